@@ -1,0 +1,15 @@
+using Driftwood.Engine.Scenes;
+
+namespace Driftwood.Engine.Rendering;
+
+/// <summary>Draws a mesh at its object's transform with one material.</summary>
+public sealed class MeshRenderer : Component
+{
+    public MeshShape Shape { get; set; } = new();
+    public Material? Material { get; set; }
+    public bool CastShadows { get; set; } = true;
+    public bool ReceiveShadows { get; set; } = true;
+
+    /// <summary>Whatever the renderer keeps for this mesh.</summary>
+    public object? DeviceData { get; set; }
+}
