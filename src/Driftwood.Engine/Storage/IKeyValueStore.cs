@@ -1,0 +1,23 @@
+namespace Driftwood.Engine.Storage;
+
+public enum StoredKind { Int, Float, String }
+
+/// <summary>
+/// The device's persistent store of 32-bit integers, 32-bit floats and strings by key. A read of a missing key
+/// (or of a key stored as another kind) gives the default; every write is durable when the call returns.
+/// </summary>
+public interface IKeyValueStore : IDisposable
+{
+    int GetInt(string key, int defaultValue = 0);
+    float GetFloat(string key, float defaultValue = 0f);
+    string GetString(string key, string defaultValue = "");
+    void SetInt(string key, int value);
+    void SetFloat(string key, float value);
+    void SetString(string key, string value);
+    bool HasKey(string key);
+    void DeleteKey(string key);
+    void DeleteAll();
+
+    /// <summary>The kind a key is stored as, or null when it is missing.</summary>
+    StoredKind? KindOf(string key);
+}
