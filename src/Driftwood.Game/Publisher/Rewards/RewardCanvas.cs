@@ -18,7 +18,7 @@ public sealed class RewardCanvas : Component
     /// <summary>The shared dimming background.</summary>
     public GameObject? rewardPanel;
 
-    static readonly WaitRealSeconds PopStep = new(0.01f);
+    static readonly WaitRealSeconds _popStep = new(0.01f);
 
     protected override void Start()
     {
@@ -65,12 +65,12 @@ public sealed class RewardCanvas : Component
         panel.SetActive(true);
         while (panel.Transform.LocalScale.X < 1.2f)
         {
-            yield return PopStep;
+            yield return _popStep;
             panel.Transform.LocalScale += new Vector3(0.075f, 0.075f, 0f);
         }
         while (panel.Transform.LocalScale.X > 1.0f)
         {
-            yield return PopStep;
+            yield return _popStep;
             panel.Transform.LocalScale -= new Vector3(0.05f, 0.05f, 0f);
         }
     }

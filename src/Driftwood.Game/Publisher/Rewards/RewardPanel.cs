@@ -18,7 +18,7 @@ public sealed class RewardPanel : Component
     /// <summary>Real seconds before the close button shows, so the offer is seen first.</summary>
     public float delayTime = 3f;
 
-    static readonly WaitRealSeconds GrowStep = new(0.005f);
+    static readonly WaitRealSeconds _growStep = new(0.005f);
 
     protected override void OnEnable()
     {
@@ -47,7 +47,7 @@ public sealed class RewardPanel : Component
         button.SetActive(true);
         while (button.Transform.LocalScale.X < 1.0f)
         {
-            yield return GrowStep;
+            yield return _growStep;
             button.Transform.LocalScale += new Vector3(0.1f, 0.1f, 0f);
         }
     }
