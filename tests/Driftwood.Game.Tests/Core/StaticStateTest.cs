@@ -1,11 +1,13 @@
 using Driftwood.Engine.Core;
 using Driftwood.Engine.Storage;
 using Driftwood.Game.Core;
+using Driftwood.Game.Tests.Publisher;
 
 namespace Driftwood.Game.Tests.Core;
 
 /// <summary>Starts each test as a fresh application run on an empty memory store, with the prefs log captured.</summary>
-[Collection(StaticStateCollection.Name)]
+// One collection with the publisher's tests: both touch the bridge's and the hub's statics.
+[Collection(PublisherCollection.Name)]
 public abstract class StaticStateTest
 {
     protected StaticStateTest()
