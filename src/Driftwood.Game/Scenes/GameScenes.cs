@@ -27,12 +27,12 @@ public static class GameScenes
     {
         context.Components.RegisterAssembly(typeof(GameScenes).Assembly);
 
-        ResetRun();
-        TheManager.clock = context.Time;
-
+        // The store first: a refused second copy must leave no trace in the shared state.
         IKeyValueStore store = options.Get(StoreSetting, "sqlite") == "memory"
             ? new MemoryKeyValueStore()
             : SqliteKeyValueStore.Open(context.Platform.DataDirectory, context.Log);
+        ResetRun();
+        TheManager.clock = context.Time;
         context.SetService(store);
         Prefs.Use(store, context.Log);
         context.SetService(GameLinks.From(options, context.Log));
