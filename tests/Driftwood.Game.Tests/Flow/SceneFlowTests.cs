@@ -25,7 +25,9 @@ public sealed class SceneFlowTests
     public void From_the_notice_to_free_roam_the_host_hears_1_2_13_6_in_order()
     {
         using var game = new GameRig();
+        Assert.False(TheManager.shouldRewardedVideoEnabled()); // not a moment of game time yet
         game.Start();
+        Assert.True(TheManager.shouldRewardedVideoEnabled()); // open from the first frame
         Assert.Equal(SceneNames.StartScreen, game.Scene);
         Assert.Equal(new[] { 1 }, game.Recorder.States);
 
