@@ -117,12 +117,21 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
             PrepareCommands();
             return true;
         }
-        catch (SqliteException e)
+        catch (SqliteException e) when (IsDamage(e))
         {
             problem = e.Message;
             return false;
         }
+        catch (SqliteException e)
+        {
+            // Locked, read-only or unreachable is not damage: moving a sound file aside would lose the player's save.
+            CloseConnection();
+            throw new IOException($"The save store '{FilePath}' could not be opened: {e.Message}", e);
+        }
     }
+
+    // SQLITE_CORRUPT and SQLITE_NOTADB: the file's content is broken, not the way to it.
+    static bool IsDamage(SqliteException e) => (e.SqliteErrorCode & 0xFF) is 11 or 26;
 
     string Scalar(string sql)
     {

@@ -164,6 +164,23 @@ public sealed class SqliteKeyValueStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_store_that_cannot_be_reached_is_reported_not_moved_aside()
+    {
+        Directory.CreateDirectory(_dir.File("prefs.db")); // in the way, but nothing is damaged
+
+        var e = Assert.Throws<IOException>(() => Open());
+        Assert.IsNotType<StoreLockedException>(e);
+        Assert.Contains("could not be opened", e.Message);
+        Assert.True(Directory.Exists(_dir.File("prefs.db")));
+        Assert.Empty(Directory.GetFileSystemEntries(_dir.Path, "prefs.db.broken-*"));
+
+        // The failed open let go of its lock.
+        Directory.Delete(_dir.File("prefs.db"));
+        using SqliteKeyValueStore store = Open();
+        Assert.Equal("ok", store.CheckIntegrity());
+    }
+
+    [Fact]
     public void A_second_copy_on_the_same_folder_is_refused_until_the_first_closes()
     {
         SqliteKeyValueStore first = Open();

@@ -61,6 +61,9 @@ public sealed partial class MainGarageManager : Component
         fadeStart?.SetActive(first);
         fadeLoading?.SetActive(!first);
         fadeClose?.SetActive(false);
+
+        // A map left from its pause menu may have paused the listener.
+        Audio.Paused = false;
     }
 
     protected override void Start() => RewardController.ChangeThePanelState(2);
