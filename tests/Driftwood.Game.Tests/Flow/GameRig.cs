@@ -1,6 +1,7 @@
 using Driftwood.Engine.Core;
 using Driftwood.Engine.Hosting;
 using Driftwood.Engine.Scenes;
+using Driftwood.Engine.UI;
 using Driftwood.Game.Publisher;
 using Driftwood.Game.Scenes;
 using Driftwood.Game.Tests.Publisher;
@@ -40,6 +41,13 @@ internal sealed class GameRig : IDisposable
 
     public T Find<T>() where T : class =>
         Context.Scenes.FindFirst<T>() ?? throw new InvalidOperationException($"No {typeof(T).Name} in '{Scene}'.");
+
+    /// <summary>A widget by "Canvas/Path" in the running scene.</summary>
+    public Widget Widget(string path) =>
+        UISystem.For(Context).Find(path) ?? throw new InvalidOperationException($"No widget '{path}' in '{Scene}'.");
+
+    /// <summary>Clicks a widget as the player would; fails the test if it is missing or cannot be pressed.</summary>
+    public void Click(string path) => Assert.True(UISystem.For(Context).Click(path), $"could not click '{path}' in '{Scene}'");
 
     public GameObject Object(string name) =>
         FindAny(name) ?? throw new InvalidOperationException($"No object '{name}' in '{Scene}'.");

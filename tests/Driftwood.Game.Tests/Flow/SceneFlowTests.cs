@@ -1,3 +1,4 @@
+using Driftwood.Engine.UI;
 using Driftwood.Game.Core;
 using Driftwood.Game.Scenes;
 using Driftwood.Game.Scenes.Flow;
@@ -14,9 +15,9 @@ public sealed class SceneFlowTests
     static void DriveToFreeroam(GameRig game)
     {
         game.Start();
-        game.Find<CanvasMainScee>().Play();
+        game.Click("CanvasMainScee/PlayButton");
         game.StepUntilScene(SceneNames.Garage, 2);
-        MainGarageManager.instance!.FreeModeButton();
+        game.Click("GarageCanvas/FreeDriveButton");
         game.StepUntilScene(SceneNames.Loader, 1);
         game.StepUntilScene(SceneNames.Freeroam, 3);
     }
@@ -31,18 +32,18 @@ public sealed class SceneFlowTests
         Assert.Equal(SceneNames.StartScreen, game.Scene);
         Assert.Equal(new[] { 1 }, game.Recorder.States);
 
-        var start = game.Find<CanvasMainScee>();
-        start.Play();
-        Assert.True(start.LoadPanel!.ActiveSelf);
+        game.Click("CanvasMainScee/PlayButton");
+        Assert.True(game.Widget("CanvasMainScee/LoadPanel").ActiveSelf);
         game.Host.StepSeconds(0.9);
         Assert.Equal(SceneNames.StartScreen, game.Scene); // one game second on the start screen
         game.StepUntilScene(SceneNames.Garage, 0.5);
         Assert.Equal(new[] { 1, 2 }, game.Recorder.States);
 
-        MainGarageManager.instance!.FreeModeButton();
-        Assert.True(game.Object("FadeClose").ActiveSelf);
+        game.Click("GarageCanvas/FreeDriveButton");
+        Assert.True(game.Widget("GarageCanvas/FadeClose").ActiveSelf);
         game.Host.StepSeconds(0.25);
         Assert.Equal(SceneNames.Garage, game.Scene);
+        Assert.InRange(game.Widget("GarageCanvas/FadeClose").Alpha, 0.6f, 1f); // fading out to black
         game.StepUntilScene(SceneNames.Loader, 0.2);
         Assert.Equal(new[] { 1, 2, 13 }, game.Recorder.States);
         Assert.Equal(SceneNames.Freeroam, SceneLoaderManager.sceneNameToLoad);
@@ -51,6 +52,7 @@ public sealed class SceneFlowTests
         var loader = game.Find<SceneLoaderManager>();
         game.Host.StepSeconds(1);
         Assert.InRange(loader.Progress, 0.4f, 0.6f);
+        Assert.Equal(loader.Progress, ((FillSprite)game.Widget("LoadingCanvas/ProgressBar")).FillAmount);
         game.StepUntilScene(SceneNames.Freeroam, 1.2);
         Assert.Equal(new[] { 1, 2, 13, 6 }, game.Recorder.States);
 
@@ -81,8 +83,8 @@ public sealed class SceneFlowTests
         Assert.Equal("MainGarage", TheManager.currentScene);
         Assert.True(TheManager.menu);
         Assert.Equal(60, game.Context.Time.TargetFrameRate);
-        Assert.True(game.Object("FadeStart").ActiveSelf);
-        Assert.False(game.Object("FadeLoading").ActiveSelf);
+        Assert.True(game.Widget("GarageCanvas/FadeStart").ActiveSelf);
+        Assert.False(game.Widget("GarageCanvas/FadeLoading").ActiveSelf);
         Assert.Equal(12f, game.Find<SkyHour>().hour);
     }
 
@@ -94,14 +96,14 @@ public sealed class SceneFlowTests
         Prefs.SetInt("CurrentGraphicsLevel", 2); // a setting changed since the first run
         TheManager.theGameHour = 21.5f; // what a pause on the map stores
 
-        game.Find<MapExit>().BackToGarage();
+        game.Click("FreeroamCanvas/GarageButton");
         game.StepUntilScene(SceneNames.Loader, 1);
         game.StepUntilScene(SceneNames.Garage, 3);
 
         Assert.Equal(2, TheManager.mainGarageOpenedCount);
         Assert.Equal(2, Prefs.GetInt("MainGarageOpenedNew"));
-        Assert.False(game.Object("FadeStart").ActiveSelf);
-        Assert.True(game.Object("FadeLoading").ActiveSelf);
+        Assert.False(game.Widget("GarageCanvas/FadeStart").ActiveSelf);
+        Assert.True(game.Widget("GarageCanvas/FadeLoading").ActiveSelf);
         Assert.Equal(21.5f, game.Find<SkyHour>().hour);
         Assert.Equal(2, Prefs.GetInt("CurrentGraphicsLevel")); // first-run defaults are not written again
         Assert.Equal(new[] { 1, 2, 13, 6, 13, 2 }, game.Recorder.States);
@@ -115,7 +117,8 @@ public sealed class SceneFlowTests
         game.Loaded.Clear();
         game.Context.Time.TimeScale = 0f; // paused on the map
 
-        game.Find<MapExit>().Restart();
+        game.Click("FreeroamCanvas/RestartButton");
+        Assert.True(game.Widget("FreeroamCanvas/SceneLoadFader").ActiveSelf);
         game.Host.StepSeconds(0.25);
         Assert.Equal(SceneNames.Freeroam, game.Scene);
         // Real time: the fade ends although game time stands still.
@@ -146,7 +149,7 @@ public sealed class SceneFlowTests
         game.Start();
         game.Find<CanvasMainScee>().Play();
         game.StepUntilScene(SceneNames.Garage, 2);
-        MainGarageManager.instance!.TrafficModeButton();
+        game.Click("GarageCanvas/TrafficDriveButton");
         game.StepUntilScene(SceneNames.Loader, 0.5);
         Assert.True(TheManager.trafficMode);
         game.StepUntilScene(SceneNames.Freeroam, 3);
@@ -166,7 +169,7 @@ public sealed class SceneFlowTests
         game.Start();
         game.Find<CanvasMainScee>().Play();
         game.StepUntilScene(SceneNames.Garage, 2);
-        MainGarageManager.instance!.ExitGameButton();
+        game.Click("GarageCanvas/ExitButton");
         game.StepUntilScene(SceneNames.StartScreen, 0.1);
         Assert.Equal(new[] { 1, 2, 1 }, game.Recorder.States);
 

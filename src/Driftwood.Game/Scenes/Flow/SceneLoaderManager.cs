@@ -1,6 +1,7 @@
 using System.Collections;
 using Driftwood.Engine.Scenes;
 using Driftwood.Engine.Sequences;
+using Driftwood.Engine.UI;
 using Driftwood.Game.Publisher;
 
 namespace Driftwood.Game.Scenes.Flow;
@@ -21,8 +22,8 @@ public sealed class SceneLoaderManager : Component, IUpdatable
     /// <summary>0 when the loading scene opens, 1 when it hands over; what the progress bar shows.</summary>
     public float Progress { get; private set; }
 
-    /// <summary>Called once per frame with the progress, for the screen's bar.</summary>
-    public Action<float>? ProgressChanged;
+    /// <summary>The loading screen's bar; it fills over the wait.</summary>
+    public FillSprite? progressBar;
 
     protected override void Start()
     {
@@ -34,13 +35,16 @@ public sealed class SceneLoaderManager : Component, IUpdatable
     public void Update()
     {
         Progress = Math.Clamp((float)((Time.FrameTime - _startedAt) / LoadSeconds), 0f, 1f);
-        ProgressChanged?.Invoke(Progress);
+        if (progressBar is not null)
+            progressBar.FillAmount = Progress;
     }
 
     IEnumerator LoadNext()
     {
         yield return new WaitSeconds(LoadSeconds);
         Progress = 1f;
+        if (progressBar is not null)
+            progressBar.FillAmount = 1f;
         Content.UnloadUnused();
         GC.Collect();
         GC.WaitForPendingFinalizers();

@@ -1,8 +1,11 @@
 using System.Numerics;
 using Driftwood.Engine.Core;
 using Driftwood.Engine.Rendering;
+using Camera = Driftwood.Engine.Rendering.Camera;
 using Driftwood.Engine.Scenes;
+using Driftwood.Engine.UI;
 using Driftwood.Game.Scenes.Flow;
+using Driftwood.Game.Scenes.Shared;
 
 namespace Driftwood.Game.Scenes.Freeroam;
 
@@ -10,6 +13,7 @@ namespace Driftwood.Game.Scenes.Freeroam;
 internal static class FreeroamScene
 {
     public const float GroundSize = 400f;
+    public const string CanvasName = "FreeroamCanvas";
 
     public static void Build(Scene scene)
     {
@@ -44,18 +48,22 @@ internal static class FreeroamScene
         camera.Transform.Rotation = Euler.ToQuaternion(12f, 0f, 0f);
         camera.AddComponent<Camera>();
 
-        GameObject canvas = scene.Create("FreeroamCanvas");
-        GameObject fader = scene.Create("Fader", canvas);
-        GameObject loadFader = scene.Create("SceneLoadFader", canvas);
-        fader.SetActive(false);
-        loadFader.SetActive(false);
+        Canvas canvas = ScreenKit.Canvas(scene, CanvasName);
+        Button garage = ScreenKit.Button(canvas, "GarageButton", "GARAGE", Anchor.TopLeft, 24, 24);
+        garage.Size = new Vector2(180, 56);
+        Button restart = ScreenKit.Button(canvas, "RestartButton", "RESTART", Anchor.TopLeft, 220, 24);
+        restart.Size = new Vector2(180, 56);
+        Panel fader = ScreenKit.Fader(canvas, "Fader", 0f, 1f, MapExit.FadeSeconds, active: false);
+        Panel loadFader = ScreenKit.Fader(canvas, "SceneLoadFader", 0f, 1f, MapExit.FadeSeconds, active: false);
 
         GameObject manager = scene.Create("GamePlayManager");
         manager.AddComponent<FreeroamEntry>(e => e.sky = sky);
-        manager.AddComponent<MapExit>(x =>
+        MapExit exit = manager.AddComponent<MapExit>(x =>
         {
             x.fader = fader;
             x.sceneLoadFader = loadFader;
         });
+        garage.Clicked += _ => exit.BackToGarage();
+        restart.Clicked += _ => exit.Restart();
     }
 }

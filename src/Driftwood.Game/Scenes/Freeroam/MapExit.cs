@@ -1,6 +1,8 @@
 using System.Collections;
 using Driftwood.Engine.Scenes;
 using Driftwood.Engine.Sequences;
+using Driftwood.Engine.UI;
+using Driftwood.Game.Core;
 using Driftwood.Game.Scenes.Flow;
 
 namespace Driftwood.Game.Scenes.Freeroam;
@@ -13,8 +15,8 @@ public sealed class MapExit : Component
 {
     public const float FadeSeconds = 0.3f;
 
-    public GameObject? fader;
-    public GameObject? sceneLoadFader;
+    public Widget? fader;
+    public Widget? sceneLoadFader;
 
     public bool Leaving { get; private set; }
 
@@ -29,6 +31,8 @@ public sealed class MapExit : Component
         Leaving = true;
         fader?.SetActive(true);
         sceneLoadFader?.SetActive(true);
+        TheManager.AlphaTweener(fader);
+        TheManager.AlphaTweener(sceneLoadFader);
         StartSequence(LoadAfterFade(next));
     }
 

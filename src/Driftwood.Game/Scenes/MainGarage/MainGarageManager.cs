@@ -1,6 +1,7 @@
 using System.Collections;
 using Driftwood.Engine.Scenes;
 using Driftwood.Engine.Sequences;
+using Driftwood.Engine.UI;
 using Driftwood.Game.Core;
 using Driftwood.Game.Publisher.Rewards;
 using Driftwood.Game.Scenes.Flow;
@@ -21,9 +22,9 @@ public sealed partial class MainGarageManager : Component
     public static bool hourSet;
 
     public SkyHour? sky;
-    public GameObject? fadeStart;
-    public GameObject? fadeLoading;
-    public GameObject? fadeClose;
+    public Widget? fadeStart;
+    public Widget? fadeLoading;
+    public Widget? fadeClose;
 
     /// <summary>"MainGarageOpenedNew" as read at this opening, before it was counted up.</summary>
     public int openedOnDeviceBefore;
@@ -60,6 +61,7 @@ public sealed partial class MainGarageManager : Component
         bool first = TheManager.mainGarageOpenedCount == 1;
         fadeStart?.SetActive(first);
         fadeLoading?.SetActive(!first);
+        TheManager.AlphaTweener(first ? fadeStart : fadeLoading);
         fadeClose?.SetActive(false);
 
         // A map left from its pause menu may have paused the listener.
@@ -126,6 +128,7 @@ public sealed partial class MainGarageManager : Component
         if (Leaving)
             return;
         Leaving = true;
+        TheManager.AlphaTweener(fadeClose);
         fadeClose?.SetActive(true);
         StartSequence(Drive());
     }

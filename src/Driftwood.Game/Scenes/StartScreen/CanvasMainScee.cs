@@ -1,6 +1,7 @@
 using System.Collections;
 using Driftwood.Engine.Scenes;
 using Driftwood.Engine.Sequences;
+using Driftwood.Engine.UI;
 using Driftwood.Game.Publisher.Rewards;
 
 namespace Driftwood.Game.Scenes.StartScreen;
@@ -10,8 +11,8 @@ public sealed class CanvasMainScee : Component
 {
     public const float GarageDelaySeconds = 1f;
 
-    public GameObject? playBtn;
-    public GameObject? LoadPanel;
+    public Button? playBtn;
+    public Widget? LoadPanel;
 
     public bool PlayPressed { get; private set; }
 
@@ -19,7 +20,17 @@ public sealed class CanvasMainScee : Component
     {
         RewardController.ChangeThePanelState(1);
         LoadPanel?.SetActive(false);
+        if (playBtn is not null)
+            playBtn.Clicked += OnPlayClicked;
     }
+
+    protected override void OnDestroy()
+    {
+        if (playBtn is not null)
+            playBtn.Clicked -= OnPlayClicked;
+    }
+
+    void OnPlayClicked(Widget _) => Play();
 
     public void Play()
     {
