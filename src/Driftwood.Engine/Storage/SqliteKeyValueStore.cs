@@ -237,9 +237,10 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
     void Write(string key, Entry entry, string kind, object value)
     {
         ArgumentNullException.ThrowIfNull(key);
-        ObjectDisposedException.ThrowIf(_disposed, this);
         // The value the game sees changes even if the disk refuses it, so the run goes on consistently.
         _cache[key] = entry;
+        if (ClosedFor(key))
+            return;
         try
         {
             _upsert.Parameters[0].Value = key;
@@ -255,14 +256,22 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
         }
     }
 
+    // A late write while the program shuts down must not crash it; it is only lost, and said so.
+    bool ClosedFor(string key)
+    {
+        if (!_disposed)
+            return false;
+        _log.Error(Category, $"The save store is closed; the change to '{key}' is not saved.");
+        return true;
+    }
+
     public bool HasKey(string key) => _cache.ContainsKey(key);
 
     public StoredKind? KindOf(string key) => _cache.TryGetValue(key, out Entry e) ? e.Kind : null;
 
     public void DeleteKey(string key)
     {
-        ObjectDisposedException.ThrowIf(_disposed, this);
-        if (!_cache.Remove(key))
+        if (!_cache.Remove(key) || ClosedFor(key))
             return;
         try
         {
@@ -277,8 +286,9 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
 
     public void DeleteAll()
     {
-        ObjectDisposedException.ThrowIf(_disposed, this);
         _cache.Clear();
+        if (ClosedFor("every key"))
+            return;
         try
         {
             Execute("DELETE FROM prefs;");

@@ -181,6 +181,21 @@ public sealed class SqliteKeyValueStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_write_after_closing_is_logged_and_lost_without_a_crash()
+    {
+        SqliteKeyValueStore store = Open();
+        store.SetInt("Cash", 1);
+        store.Dispose();
+
+        store.SetInt("Cash", 2);
+        store.DeleteKey("Cash");
+        Assert.Equal(2, _sink.Entries.Count(e => e.Level == LogLevel.Error && e.Message.Contains("closed")));
+
+        using SqliteKeyValueStore reopened = Open();
+        Assert.Equal(1, reopened.GetInt("Cash"));
+    }
+
+    [Fact]
     public void A_second_copy_on_the_same_folder_is_refused_until_the_first_closes()
     {
         SqliteKeyValueStore first = Open();

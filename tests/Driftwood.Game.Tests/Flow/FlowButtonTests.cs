@@ -61,4 +61,34 @@ public sealed class FlowButtonTests
         holder.AddComponent<QuitGameButton>().OnPress();
         Assert.True(game.Host.Platform.QuitRequested);
     }
+
+    [Fact]
+    public void A_menu_is_made_from_its_template_only_when_the_scene_placed_none()
+    {
+        string root = Path.Combine(Path.GetTempPath(), "driftwood-menu-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Path.Combine(root, "UI"));
+        File.WriteAllText(Path.Combine(root, "UI", "PauseMenu.json"), """{ "name": "PauseMenuUI", "children": [ { "name": "Resume" } ] }""");
+        try
+        {
+            var host = new Driftwood.Engine.Hosting.HeadlessHost(root);
+            host.Context.Components.RegisterAssembly(typeof(Menu).Assembly);
+            Scene scene = host.Context.Scenes.Current;
+            var template = host.Context.Content.Load<Driftwood.Engine.Content.Template>("UI/PauseMenu")!;
+            Assert.NotNull(template);
+
+            Menu made = scene.Create("MenuA").AddComponent<Menu>(m => m.prefabMenu = template);
+            Assert.NotNull(made.instMenuUI);
+            Assert.Equal("PauseMenuUI", made.instMenuUI!.Name);
+            Assert.NotNull(made.instMenuUI.Find("Resume"));
+
+            GameObject placed = scene.Create("PlacedMenu");
+            Menu kept = scene.Create("MenuB").AddComponent<Menu>(m => { m.prefabMenu = template; m.instMenuUI = placed; });
+            Assert.Same(placed, kept.instMenuUI);
+            Assert.Single(scene.Roots, r => r.Name == "PauseMenuUI");
+        }
+        finally
+        {
+            Directory.Delete(root, recursive: true);
+        }
+    }
 }

@@ -1,4 +1,5 @@
 using Driftwood.Engine.Scenes;
+using Driftwood.Engine.UI;
 
 namespace Driftwood.Game.Scenes.Flow;
 
@@ -7,7 +8,12 @@ public sealed class MainMenu : Component
 {
     public MenuPause? menuPause;
 
-    protected override void Awake() => menuPause ??= GameObject.GetComponentInChildren<MenuPause>(includeInactive: true);
+    protected override void Awake()
+    {
+        menuPause ??= GameObject.GetComponentInChildren<MenuPause>(includeInactive: true);
+        // The menu's buttons need pointer routing; the UI system is made on first use.
+        UISystem.For(Context);
+    }
 
     public void Resume()
     {
