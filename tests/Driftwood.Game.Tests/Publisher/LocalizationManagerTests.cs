@@ -45,6 +45,20 @@ public sealed class LocalizationManagerTests
         Assert.Null(manager.GetValue("no_such_key"));
     }
 
+    [Theory]
+    [InlineData("zh", "en")]
+    [InlineData("en", "zh")]
+    [InlineData("fr", "zh")]
+    public void The_language_button_flips_the_stored_code(string stored, string next)
+    {
+        var rig = new PublisherRig();
+        rig.Store.SetString("lang", stored);
+        var manager = LocalizationManager.GetInstance(rig.Context);
+        manager.changeLang();
+        Assert.Equal(next, rig.Store.GetString("lang"));
+        Assert.Equal(next, manager.language);
+    }
+
     [Fact]
     public void One_instance_per_run()
     {

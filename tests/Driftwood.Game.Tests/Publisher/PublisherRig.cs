@@ -2,7 +2,6 @@ using Driftwood.Engine.Core;
 using Driftwood.Engine.Hosting;
 using Driftwood.Engine.Storage;
 using Driftwood.Game.Publisher;
-using Driftwood.Game.Publisher.Localization;
 
 namespace Driftwood.Game.Tests.Publisher;
 
@@ -19,7 +18,6 @@ internal sealed class PublisherRig
         Context.SetService<IKeyValueStore>(Store);
         Options = new GameOptions();
         settings?.Invoke(Options);
-        LocalizationManager.Reset();
         if (!desktopHost)
         {
             Recorder = new RecordingPublisherHost(Context);
