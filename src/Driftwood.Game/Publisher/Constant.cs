@@ -42,6 +42,9 @@ public sealed class Constant : Component
             instance = null;
     }
 
+    /// <summary>Forgets the bridge of an earlier run.</summary>
+    internal static void ResetInstance() => instance = null;
+
     /// <summary>Asks for a rewarded video; <paramref name="call"/> runs only once the host reports it watched to the end.</summary>
     public void openVideo(Action call)
     {

@@ -1,5 +1,6 @@
 using Driftwood.Engine.Hosting;
 using Driftwood.Engine.Scenes;
+using Driftwood.Game.Publisher.Localization;
 using Driftwood.Game.Publisher.Rewards;
 
 namespace Driftwood.Game.Publisher;
@@ -15,6 +16,7 @@ public static class PublisherScenes
 
     public static void Register(EngineContext context, GameOptions options)
     {
+        ResetStatics();
         IPublisherHost? host = context.GetService<IPublisherHost>();
         if (host is null)
         {
@@ -24,6 +26,14 @@ public static class PublisherScenes
         bool test = PublisherSettings.ReadSwitch(options, "publisher.test", false, context.Log);
         CreateKeptObjects(context, host, test);
         context.Scenes.Register(Health.SceneName, BuildHealth);
+    }
+
+    /// <summary>Clears the publisher singletons so a new run (or test) cannot reach an earlier run's objects.</summary>
+    public static void ResetStatics()
+    {
+        Constant.ResetInstance();
+        RewardController.ResetInstance();
+        LocalizationManager.Reset();
     }
 
     static void CreateKeptObjects(EngineContext context, IPublisherHost host, bool test)

@@ -2,24 +2,22 @@ using Driftwood.Engine.Core;
 using Driftwood.Engine.Hosting;
 using Driftwood.Engine.Storage;
 using Driftwood.Game.Publisher;
-using Driftwood.Game.Publisher.Localization;
 
 namespace Driftwood.Game.Tests.Publisher;
 
 /// <summary>A headless game with the publisher layer set up on a recording (or desktop) host and a memory store.</summary>
 internal sealed class PublisherRig
 {
-    public PublisherRig(Action<GameOptions>? settings = null, bool desktopHost = false, bool registerStartScreen = true)
+    public PublisherRig(Action<GameOptions>? settings = null, bool desktopHost = false, bool registerStartScreen = true, string? contentRoot = null)
     {
         Log = new MemoryLogSink();
         var logger = new Logger();
         logger.AddSink(Log);
-        Host = new HeadlessHost(ContentRoot, log: logger);
+        Host = new HeadlessHost(contentRoot ?? ContentRoot, log: logger);
         Store = new MemoryKeyValueStore();
         Context.SetService<IKeyValueStore>(Store);
         Options = new GameOptions();
         settings?.Invoke(Options);
-        LocalizationManager.Reset();
         if (!desktopHost)
         {
             Recorder = new RecordingPublisherHost(Context);

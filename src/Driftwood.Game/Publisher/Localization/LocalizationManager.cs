@@ -53,6 +53,13 @@ public sealed class LocalizationManager
         PublisherStore.Of(_context).SetString(LangKey, lan);
     }
 
+    /// <summary>The language button: "zh" becomes "en", anything else "zh"; stored and applied at once.</summary>
+    public void changeLang()
+    {
+        string stored = PublisherStore.Of(_context).GetString(LangKey);
+        setLang(stored == "zh" ? "en" : "zh");
+    }
+
     /// <summary>The text in the current language (any code but "zh" reads English), or null for a key not in the table.</summary>
     public string? GetValue(string key) =>
         (language == "zh" ? dic1 : dic2).TryGetValue(key, out string? value) ? value : null;

@@ -32,6 +32,9 @@ public sealed class RewardController : Component
             Instance = null;
     }
 
+    /// <summary>Forgets the controller of an earlier run.</summary>
+    internal static void ResetInstance() => Instance = null;
+
     protected override void Start()
     {
         GameObject? portrait = GameObject.Find(PortraitCanvasName);
