@@ -143,6 +143,27 @@ public sealed class SceneFlowTests
     }
 
     [Fact]
+    public void The_garage_leaves_in_game_time_and_the_loading_scene_waits_in_game_time()
+    {
+        using var game = new GameRig();
+        game.Start();
+        game.Click("CanvasMainScee/PlayButton");
+        game.StepUntilScene(SceneNames.Garage, 2);
+        game.Context.Time.TimeScale = 0f;
+        game.Click("GarageCanvas/FreeDriveButton");
+        game.Host.StepSeconds(2);
+        Assert.Equal(SceneNames.Garage, game.Scene);
+
+        game.Context.Time.TimeScale = 1f;
+        game.StepUntilScene(SceneNames.Loader, 0.4);
+        game.Context.Time.TimeScale = 0f;
+        game.Host.StepSeconds(5);
+        Assert.Equal(SceneNames.Loader, game.Scene);
+        game.Context.Time.TimeScale = 1f;
+        game.StepUntilScene(SceneNames.Freeroam, 2.1);
+    }
+
+    [Fact]
     public void Traffic_drive_and_the_direct_map_opening_set_their_mode_and_fade()
     {
         using var game = new GameRig();
