@@ -200,4 +200,28 @@ public sealed class SceneFlowTests
         MainGarageManager.instance!.ExitGame();
         Assert.True(game.Host.Platform.QuitRequested);
     }
+
+    [Fact]
+    public void The_empty_map_can_be_driven_with_the_keys_and_the_camera_follows()
+    {
+        using var game = new GameRig();
+        DriveToFreeroam(game);
+        var car = game.Find<StandInDriver>();
+        System.Numerics.Vector3 from = car.Transform.Position;
+
+        game.Host.Input.Press(Driftwood.Engine.Input.Key.W);
+        game.Host.StepSeconds(2);
+        Assert.True(car.Transform.Position.Z - from.Z > 10f, $"moved only to {car.Transform.Position}");
+
+        game.Host.Input.Press(Driftwood.Engine.Input.Key.D);
+        game.Host.StepSeconds(0.5);
+        game.Host.Input.Release(Driftwood.Engine.Input.Key.D);
+        game.Host.Input.Release(Driftwood.Engine.Input.Key.W);
+        Assert.True(car.Transform.Forward.X > 0.3f, "steering right turns towards +X");
+
+        game.Host.StepSeconds(4);
+        Assert.Equal(0f, car.Speed); // rolls to a stop off the gas
+        var camera = game.Object("MainCamera").Transform;
+        Assert.True(System.Numerics.Vector3.Dot(car.Transform.Position - camera.Position, car.Transform.Forward) > 5f, "the camera sits behind the car");
+    }
 }

@@ -34,19 +34,32 @@ internal static class FreeroamScene
         });
 
         GameObject start = scene.Create("CarStartPosition");
-        start.Transform.Position = new Vector3(0f, 0f, 0f);
-        GameObject standIn = scene.Create("CarStandIn", start);
-        standIn.Transform.LocalPosition = new Vector3(0f, 0.7f, 0f);
-        standIn.AddComponent<MeshRenderer>(r =>
+        GameObject standIn = scene.Create("CarStandIn");
+        standIn.Transform.Position = start.Transform.Position;
+        GameObject body = scene.Create("Body", standIn);
+        body.Transform.LocalPosition = new Vector3(0f, 0.7f, 0f);
+        body.AddComponent<MeshRenderer>(r =>
         {
             r.Shape = MeshShape.Box(new Vector3(1.9f, 1.4f, 4.3f));
             r.Material = new Material { Color = new Color(0.8f, 0.1f, 0.1f), Glossiness = 0.7f };
         });
 
         GameObject camera = scene.Create("MainCamera");
-        camera.Transform.Position = new Vector3(0f, 3f, -8f);
-        camera.Transform.Rotation = Euler.ToQuaternion(12f, 0f, 0f);
         camera.AddComponent<Camera>();
+        standIn.AddComponent<StandInDriver>(d => d.chaseCamera = camera.Transform);
+
+        // Something to drive around, so speed and turning can be seen on the empty ground.
+        for (int i = 0; i < 8; i++)
+        {
+            float angle = i * MathF.PI / 4f;
+            GameObject marker = scene.Create("Marker" + i);
+            marker.Transform.Position = new Vector3(MathF.Sin(angle) * 40f, 1f, MathF.Cos(angle) * 40f);
+            marker.AddComponent<MeshRenderer>(r =>
+            {
+                r.Shape = MeshShape.Box(new Vector3(2f, 2f, 2f));
+                r.Material = new Material { Color = new Color(0.9f, 0.75f, 0.2f) };
+            });
+        }
 
         Canvas canvas = ScreenKit.Canvas(scene, CanvasName);
         Button garage = ScreenKit.Button(canvas, "GarageButton", "GARAGE", Anchor.TopLeft, 24, 24);
