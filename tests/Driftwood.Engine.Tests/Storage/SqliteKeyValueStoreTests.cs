@@ -27,6 +27,8 @@ public sealed class SqliteKeyValueStoreTests : IDisposable
             store.SetFloat("Tiny", float.Epsilon);
             store.SetInt("Negative", int.MinValue);
             store.SetString("Unicode", "领取奖励|@@");
+            store.SetString("Nul", "a\0b");
+            store.SetString("", "empty key");
         }
 
         using (SqliteKeyValueStore store = Open())
@@ -37,6 +39,8 @@ public sealed class SqliteKeyValueStoreTests : IDisposable
             Assert.Equal(float.Epsilon, store.GetFloat("Tiny"));
             Assert.Equal(int.MinValue, store.GetInt("Negative"));
             Assert.Equal("领取奖励|@@", store.GetString("Unicode"));
+            Assert.Equal("a\0b", store.GetString("Nul"));
+            Assert.Equal("empty key", store.GetString(""));
             Assert.Equal(StoredKind.Float, store.KindOf("AudioVolume"));
         }
 
