@@ -1,4 +1,12 @@
 using Driftwood.Engine.Hosting;
+using Driftwood.Engine.Storage;
+using Driftwood.Game.Core;
+using Driftwood.Game.Publisher;
+using Driftwood.Game.Scenes.Flow;
+using Driftwood.Game.Scenes.Freeroam;
+using Driftwood.Game.Scenes.Loading;
+using Driftwood.Game.Scenes.MainGarage;
+using Driftwood.Game.Scenes.StartScreen;
 
 namespace Driftwood.Game.Scenes;
 
@@ -6,15 +14,54 @@ namespace Driftwood.Game.Scenes;
 public static class GameScenes
 {
     /// <summary>The scene a normal start opens.</summary>
-    public const string FirstScene = "health";
+    public const string FirstScene = SceneNames.Health;
 
+    /// <summary>Setting "store": "memory" keeps the save store in memory for this run only (tests, demos).</summary>
+    public const string StoreSetting = "store";
+
+    /// <summary>
+    /// Opens the save store, starts a fresh run of the shared state and registers every scene.
+    /// </summary>
+    /// <exception cref="StoreLockedException">Another copy of the game runs on the same data folder.</exception>
     public static void Register(EngineContext context, GameOptions options)
     {
         context.Components.RegisterAssembly(typeof(GameScenes).Assembly);
+
+        // The store first: a refused second copy must leave no trace in the shared state.
+        IKeyValueStore store = options.Get(StoreSetting, "sqlite") == "memory"
+            ? new MemoryKeyValueStore()
+            : SqliteKeyValueStore.Open(context.Platform.DataDirectory, context.Log);
+        ResetRun();
+        TheManager.clock = context.Time;
+        context.SetService(store);
+        Prefs.Use(store, context.Log);
+        context.SetService(GameLinks.From(options, context.Log));
+
+        PublisherScenes.Register(context, options);
+        context.Scenes.Register(SceneNames.StartScreen, StartScreenScene.Build);
+        context.Scenes.Register(SceneNames.Garage, GarageScene.Build);
+        context.Scenes.Register(SceneNames.Loader, LoaderScene.Build);
+        context.Scenes.Register(SceneNames.Freeroam, FreeroamScene.Build);
+    }
+
+    /// <summary>The statics that carry state between scenes, back to a fresh application start.</summary>
+    public static void ResetRun()
+    {
+        TheManager.Reset();
+        SceneLoaderManager.sceneNameToLoad = SceneNames.Freeroam;
+        MainGarageManager.instance = null;
+        MainGarageManager.hourSet = false;
     }
 
     /// <summary>Closes what the game opened (the save store) when the program ends.</summary>
     public static void Shutdown(EngineContext context)
     {
+        if (context.GetService<IKeyValueStore>() is { } store)
+        {
+            store.Dispose();
+            // Anything still reading prefs after this (a late log line, a test) gets a harmless stand-in.
+            if (ReferenceEquals(Prefs.Store, store))
+                Prefs.UseMemory(context.Log);
+        }
     }
 }

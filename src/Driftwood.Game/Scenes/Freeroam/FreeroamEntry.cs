@@ -1,0 +1,26 @@
+using Driftwood.Engine.Scenes;
+using Driftwood.Game.Core;
+using Driftwood.Game.Publisher.Rewards;
+using Driftwood.Game.Scenes.Flow;
+
+namespace Driftwood.Game.Scenes.Freeroam;
+
+/// <summary>What a drivable map sets in the shared state when it opens, and its report once it runs.</summary>
+public sealed class FreeroamEntry : Component
+{
+    public SkyHour? sky;
+
+    protected override void Awake()
+    {
+        TheManager.currentScene = SceneNames.Gameplay;
+        TheManager.menu = false;
+        TheManager.driftExtremeMode = false;
+        TheManager.driftMode = false;
+        Time.TimeScale = 1f;
+        if (sky is not null)
+            sky.hour = TheManager.theGameHour;
+        TheManager.EnableCarSounds(true);
+    }
+
+    protected override void Start() => RewardController.ChangeThePanelState(6);
+}

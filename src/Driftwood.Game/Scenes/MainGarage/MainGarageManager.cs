@@ -1,0 +1,142 @@
+using System.Collections;
+using Driftwood.Engine.Scenes;
+using Driftwood.Engine.Sequences;
+using Driftwood.Engine.UI;
+using Driftwood.Game.Core;
+using Driftwood.Game.Publisher.Rewards;
+using Driftwood.Game.Scenes.Flow;
+
+namespace Driftwood.Game.Scenes.MainGarage;
+
+/// <summary>
+/// The garage's controller: what the garage sets up when it opens (hour, modes, first-run defaults, the fader),
+/// and the ways out of it. Published in <see cref="instance"/> for the garage's small button components.
+/// </summary>
+public sealed partial class MainGarageManager : Component
+{
+    public const float LeaveFadeSeconds = 0.3f;
+
+    public static MainGarageManager? instance;
+
+    /// <summary>True once the garage has set the sky's hour in this run; later openings take the hour carried over.</summary>
+    public static bool hourSet;
+
+    public SkyHour? sky;
+    public Widget? fadeStart;
+    public Widget? fadeLoading;
+    public Widget? fadeClose;
+
+    /// <summary>"MainGarageOpenedNew" as read at this opening, before it was counted up.</summary>
+    public int openedOnDeviceBefore;
+
+    public int gameStatusAtOpening;
+
+    public bool Leaving { get; private set; }
+
+    protected override void Awake()
+    {
+        instance = this;
+        if (!hourSet)
+        {
+            SetSkyHour(12f);
+            TheManager.theGameHour = 12f;
+            hourSet = true;
+        }
+        else
+            SetSkyHour(TheManager.theGameHour);
+
+        TheManager.menu = true;
+        TheManager.currentPlayerName = "";
+        Time.TargetFrameRate = 60;
+        TheManager.currentScene = SceneNames.Garage;
+
+        gameStatusAtOpening = Prefs.GetInt(PrefKeys.GameStatus);
+        openedOnDeviceBefore = Prefs.GetInt(PrefKeys.MainGarageOpenedNew);
+        Prefs.SetInt(PrefKeys.MainGarageOpenedNew, openedOnDeviceBefore + 1);
+
+        if (gameStatusAtOpening == 0)
+            FirstRun();
+
+        TheManager.mainGarageOpenedCount++;
+        bool first = TheManager.mainGarageOpenedCount == 1;
+        fadeStart?.SetActive(first);
+        fadeLoading?.SetActive(!first);
+        TheManager.AlphaTweener(first ? fadeStart : fadeLoading);
+        fadeClose?.SetActive(false);
+
+        // A map left from its pause menu may have paused the listener.
+        Audio.Paused = false;
+    }
+
+    protected override void Start() => RewardController.ChangeThePanelState(2);
+
+    protected override void OnDestroy()
+    {
+        if (instance == this)
+            instance = null;
+    }
+
+    void SetSkyHour(float hour)
+    {
+        if (sky is not null)
+            sky.hour = hour;
+    }
+
+    /// <summary>A store that was never set up (or was cleared) gets the starter car and the default settings.</summary>
+    void FirstRun()
+    {
+        SetFirstTimeSettings();
+        Prefs.SetString(PrefKeys.CurrentCarID, "010");
+        Prefs.SetInt(PrefKeys.Car("010"), 1);
+        TheManager.currentCarID = "010";
+        Prefs.SetInt(PrefKeys.GameStatus, 1);
+    }
+
+    public void SetFirstTimeSettings()
+    {
+        Prefs.SetInt(PrefKeys.CurrentGraphicsLevel, 1);
+        Prefs.SetString(PrefKeys.DistanceUnit, "KM");
+        Prefs.SetFloat(PrefKeys.AudioVolume, 1f);
+        Prefs.SetFloat(PrefKeys.CarViewDistanceMultiplier, 1f);
+    }
+
+    public void FreeModeButton()
+    {
+        TheManager.trafficMode = false;
+        StartDrive();
+    }
+
+    public void TrafficModeButton()
+    {
+        TheManager.trafficMode = true;
+        StartDrive();
+    }
+
+    /// <summary>Straight to free roam, no fade.</summary>
+    public void OpenMapsButton()
+    {
+        SceneLoaderManager.sceneNameToLoad = SceneNames.Freeroam;
+        Context.Scenes.Load(SceneNames.Loader);
+    }
+
+    public void ExitGameButton() => Context.Scenes.Load(SceneNames.StartScreen);
+
+    public void ExitGame() => Context.Platform.Quit();
+
+    void StartDrive()
+    {
+        if (Leaving)
+            return;
+        Leaving = true;
+        TheManager.AlphaTweener(fadeClose);
+        fadeClose?.SetActive(true);
+        StartSequence(Drive());
+    }
+
+    IEnumerator Drive()
+    {
+        yield return new WaitSeconds(LeaveFadeSeconds);
+        SceneLoaderManager.sceneNameToLoad = SceneNames.Freeroam;
+        Context.Scenes.Load(SceneNames.Loader);
+    }
+}

@@ -1,0 +1,227 @@
+using Driftwood.Engine.UI;
+using Driftwood.Game.Core;
+using Driftwood.Game.Scenes;
+using Driftwood.Game.Scenes.Flow;
+using Driftwood.Game.Scenes.Freeroam;
+using Driftwood.Game.Scenes.MainGarage;
+using Driftwood.Game.Scenes.StartScreen;
+using Driftwood.Game.Tests.Publisher;
+
+namespace Driftwood.Game.Tests.Flow;
+
+[Collection(PublisherCollection.Name)]
+public sealed class SceneFlowTests
+{
+    static void DriveToFreeroam(GameRig game)
+    {
+        game.Start();
+        game.Click("CanvasMainScee/PlayButton");
+        game.StepUntilScene(SceneNames.Garage, 2);
+        game.Click("GarageCanvas/FreeDriveButton");
+        game.StepUntilScene(SceneNames.Loader, 1);
+        game.StepUntilScene(SceneNames.Freeroam, 3);
+    }
+
+    [Fact]
+    public void From_the_notice_to_free_roam_the_host_hears_1_2_13_6_in_order()
+    {
+        using var game = new GameRig();
+        Assert.False(TheManager.shouldRewardedVideoEnabled()); // not a moment of game time yet
+        game.Start();
+        Assert.True(TheManager.shouldRewardedVideoEnabled()); // open from the first frame
+        Assert.Equal(SceneNames.StartScreen, game.Scene);
+        Assert.Equal(new[] { 1 }, game.Recorder.States);
+
+        game.Click("CanvasMainScee/PlayButton");
+        Assert.True(game.Widget("CanvasMainScee/LoadPanel").ActiveSelf);
+        game.Host.StepSeconds(0.9);
+        Assert.Equal(SceneNames.StartScreen, game.Scene); // one game second on the start screen
+        game.StepUntilScene(SceneNames.Garage, 0.5);
+        Assert.Equal(new[] { 1, 2 }, game.Recorder.States);
+
+        game.Click("GarageCanvas/FreeDriveButton");
+        Assert.True(game.Widget("GarageCanvas/FadeClose").ActiveSelf);
+        game.Host.StepSeconds(0.25);
+        Assert.Equal(SceneNames.Garage, game.Scene);
+        Assert.InRange(game.Widget("GarageCanvas/FadeClose").Alpha, 0.6f, 1f); // fading out to black
+        game.StepUntilScene(SceneNames.Loader, 0.2);
+        Assert.Equal(new[] { 1, 2, 13 }, game.Recorder.States);
+        Assert.Equal(SceneNames.Freeroam, SceneLoaderManager.sceneNameToLoad);
+        Assert.False(TheManager.trafficMode);
+
+        var loader = game.Find<SceneLoaderManager>();
+        game.Host.StepSeconds(1);
+        Assert.InRange(loader.Progress, 0.4f, 0.6f);
+        Assert.Equal(loader.Progress, ((FillSprite)game.Widget("LoadingCanvas/ProgressBar")).FillAmount);
+        game.StepUntilScene(SceneNames.Freeroam, 1.2);
+        Assert.Equal(new[] { 1, 2, 13, 6 }, game.Recorder.States);
+
+        Assert.Equal(new[] { "health", "MainScee", "MainGarage", "SceneLoader", "Freeroam" }, game.Loaded);
+        Assert.Equal("Gameplay", TheManager.currentScene);
+        Assert.False(TheManager.menu);
+        Assert.Equal(1f, game.Context.Time.TimeScale);
+    }
+
+    [Fact]
+    public void The_first_garage_opening_writes_the_first_run_defaults()
+    {
+        using var game = new GameRig();
+        game.Start();
+        game.Find<CanvasMainScee>().Play();
+        game.StepUntilScene(SceneNames.Garage, 2);
+
+        Assert.Equal(1, Prefs.GetInt("GameStatus"));
+        Assert.Equal("010", Prefs.GetString("CurrentCarID"));
+        Assert.Equal(1, Prefs.GetInt("010"));
+        Assert.Equal(1, Prefs.GetInt("CurrentGraphicsLevel"));
+        Assert.Equal("KM", Prefs.GetString("DistanceUnit"));
+        Assert.Equal(1f, Prefs.GetFloat("AudioVolume"));
+        Assert.Equal(1f, Prefs.GetFloat("CarViewDistanceMultiplier"));
+        Assert.Equal(1, Prefs.GetInt("MainGarageOpenedNew"));
+        Assert.Equal("010", TheManager.currentCarID);
+        Assert.Equal("", TheManager.currentPlayerName);
+        Assert.Equal("MainGarage", TheManager.currentScene);
+        Assert.True(TheManager.menu);
+        Assert.Equal(60, game.Context.Time.TargetFrameRate);
+        Assert.True(game.Widget("GarageCanvas/FadeStart").ActiveSelf);
+        Assert.False(game.Widget("GarageCanvas/FadeLoading").ActiveSelf);
+        Assert.Equal(12f, game.Find<SkyHour>().hour);
+    }
+
+    [Fact]
+    public void The_second_garage_opening_shows_the_loading_fader_and_the_hour_carried_from_the_map()
+    {
+        using var game = new GameRig();
+        DriveToFreeroam(game);
+        Prefs.SetInt("CurrentGraphicsLevel", 2); // a setting changed since the first run
+        TheManager.theGameHour = 21.5f; // what a pause on the map stores
+
+        game.Click("FreeroamCanvas/GarageButton");
+        game.StepUntilScene(SceneNames.Loader, 1);
+        game.StepUntilScene(SceneNames.Garage, 3);
+
+        Assert.Equal(2, TheManager.mainGarageOpenedCount);
+        Assert.Equal(2, Prefs.GetInt("MainGarageOpenedNew"));
+        Assert.False(game.Widget("GarageCanvas/FadeStart").ActiveSelf);
+        Assert.True(game.Widget("GarageCanvas/FadeLoading").ActiveSelf);
+        Assert.Equal(21.5f, game.Find<SkyHour>().hour);
+        Assert.Equal(2, Prefs.GetInt("CurrentGraphicsLevel")); // first-run defaults are not written again
+        Assert.Equal(new[] { 1, 2, 13, 6, 13, 2 }, game.Recorder.States);
+    }
+
+    [Fact]
+    public void A_restart_reloads_the_same_map_through_the_loading_scene_even_from_a_pause()
+    {
+        using var game = new GameRig();
+        DriveToFreeroam(game);
+        game.Loaded.Clear();
+        game.Context.Time.TimeScale = 0f; // paused on the map
+
+        game.Click("FreeroamCanvas/RestartButton");
+        Assert.True(game.Widget("FreeroamCanvas/SceneLoadFader").ActiveSelf);
+        game.Host.StepSeconds(0.25);
+        Assert.Equal(SceneNames.Freeroam, game.Scene);
+        // Real time: the fade ends although game time stands still.
+        game.StepUntilScene(SceneNames.Loader, 0.2);
+        game.StepUntilScene(SceneNames.Freeroam, 3);
+
+        Assert.Equal(new[] { "SceneLoader", "Freeroam" }, game.Loaded);
+        Assert.Equal(1f, game.Context.Time.TimeScale);
+    }
+
+    [Fact]
+    public void The_start_screen_waits_in_game_time()
+    {
+        using var game = new GameRig();
+        game.Start();
+        game.Context.Time.TimeScale = 0f;
+        game.Find<CanvasMainScee>().Play();
+        game.Host.StepSeconds(3);
+        Assert.Equal(SceneNames.StartScreen, game.Scene);
+        game.Context.Time.TimeScale = 1f;
+        game.StepUntilScene(SceneNames.Garage, 1.1);
+    }
+
+    [Fact]
+    public void The_garage_leaves_in_game_time_and_the_loading_scene_waits_in_game_time()
+    {
+        using var game = new GameRig();
+        game.Start();
+        game.Click("CanvasMainScee/PlayButton");
+        game.StepUntilScene(SceneNames.Garage, 2);
+        game.Context.Time.TimeScale = 0f;
+        game.Click("GarageCanvas/FreeDriveButton");
+        game.Host.StepSeconds(2);
+        Assert.Equal(SceneNames.Garage, game.Scene);
+
+        game.Context.Time.TimeScale = 1f;
+        game.StepUntilScene(SceneNames.Loader, 0.4);
+        game.Context.Time.TimeScale = 0f;
+        game.Host.StepSeconds(5);
+        Assert.Equal(SceneNames.Loader, game.Scene);
+        game.Context.Time.TimeScale = 1f;
+        game.StepUntilScene(SceneNames.Freeroam, 2.1);
+    }
+
+    [Fact]
+    public void Traffic_drive_and_the_direct_map_opening_set_their_mode_and_fade()
+    {
+        using var game = new GameRig();
+        game.Start();
+        game.Find<CanvasMainScee>().Play();
+        game.StepUntilScene(SceneNames.Garage, 2);
+        game.Click("GarageCanvas/TrafficDriveButton");
+        game.StepUntilScene(SceneNames.Loader, 0.5);
+        Assert.True(TheManager.trafficMode);
+        game.StepUntilScene(SceneNames.Freeroam, 3);
+
+        game.Find<MapExit>().BackToGarage();
+        game.StepUntilScene(SceneNames.Garage, 3);
+        MainGarageManager.instance!.OpenMapsButton();
+        game.Host.StepFrames(1);
+        Assert.Equal(SceneNames.Loader, game.Scene); // no fade: the very next frame
+        Assert.Equal(SceneNames.Freeroam, SceneLoaderManager.sceneNameToLoad);
+    }
+
+    [Fact]
+    public void The_garage_exits_go_to_the_start_screen_or_quit()
+    {
+        using var game = new GameRig();
+        game.Start();
+        game.Find<CanvasMainScee>().Play();
+        game.StepUntilScene(SceneNames.Garage, 2);
+        game.Click("GarageCanvas/ExitButton");
+        game.StepUntilScene(SceneNames.StartScreen, 0.1);
+        Assert.Equal(new[] { 1, 2, 1 }, game.Recorder.States);
+
+        game.Find<CanvasMainScee>().Play();
+        game.StepUntilScene(SceneNames.Garage, 2);
+        Assert.False(game.Host.Platform.QuitRequested);
+        MainGarageManager.instance!.ExitGame();
+        Assert.True(game.Host.Platform.QuitRequested);
+    }
+
+    [Fact]
+    public void The_empty_map_can_be_driven_with_the_keys_and_the_camera_follows()
+    {
+        using var game = new GameRig();
+        DriveToFreeroam(game);
+        var car = game.Find<StandInDriver>();
+        System.Numerics.Vector3 from = car.Transform.Position;
+
+        game.Host.Input.Press(Driftwood.Engine.Input.Key.W);
+        game.Host.StepSeconds(2);
+        Assert.True(car.Transform.Position.Z - from.Z > 10f, $"moved only to {car.Transform.Position}");
+
+        game.Host.Input.Press(Driftwood.Engine.Input.Key.D);
+        game.Host.StepSeconds(0.5);
+        game.Host.Input.Release(Driftwood.Engine.Input.Key.D);
+        game.Host.Input.Release(Driftwood.Engine.Input.Key.W);
+        Assert.True(car.Transform.Forward.X > 0.3f, "steering right turns towards +X");
+
+        game.Host.StepSeconds(4);
+        Assert.Equal(0f, car.Speed); // rolls to a stop off the gas
+        var camera = game.Object("MainCamera").Transform;
+        Assert.True(System.Numerics.Vector3.Dot(car.Transform.Position - camera.Position, car.Transform.Forward) > 5f, "the camera sits behind the car");
+    }
+}

@@ -1,0 +1,82 @@
+using Driftwood.Engine.Scenes;
+using Driftwood.Game.Publisher;
+
+namespace Driftwood.Game.Tests.Publisher;
+
+[Collection(PublisherCollection.Name)]
+public sealed class HealthTests
+{
+    static PublisherRig StartHealth(string channel)
+    {
+        var rig = new PublisherRig();
+        rig.Recording.Channel = channel;
+        rig.Context.Scenes.LoadNow(Health.SceneName);
+        return rig;
+    }
+
+    static string Running(PublisherRig rig) => rig.Context.Scenes.Current.Name;
+
+    [Theory]
+    [InlineData("overseas", "en")]
+    [InlineData("none", "zh")]
+    [InlineData("hwedu", "zh")]
+    public void Channels_without_a_notice_go_to_the_start_screen_at_once(string channel, string lang)
+    {
+        var rig = StartHealth(channel);
+        rig.Host.StepFrames(1);
+        Assert.Equal(Health.NextScene, Running(rig));
+        Assert.Equal(lang, rig.Store.GetString("lang"));
+    }
+
+    [Theory]
+    [InlineData("oppo", true, false)]
+    [InlineData("vivo", true, false)]
+    [InlineData("hwiaa", false, true)]
+    [InlineData("xiaomi", false, false)]
+    public void Other_channels_show_the_notice_for_three_game_seconds(string channel, bool ov, bool hwiaa)
+    {
+        var rig = StartHealth(channel);
+        rig.Host.StepFrames(1);
+        GameObject notice = rig.Context.Scenes.Find("HealthNotice")!;
+        Assert.True(notice.ActiveInHierarchy);
+        Assert.Equal(ov, notice.Find("ov")!.ActiveSelf);
+        Assert.Equal(hwiaa, notice.Find("hwiaa")!.ActiveSelf);
+        Assert.Equal("zh", rig.Store.GetString("lang"));
+
+        rig.Host.StepSeconds(2.8);
+        Assert.Equal(Health.SceneName, Running(rig));
+        rig.Host.StepSeconds(0.3);
+        Assert.Equal(Health.NextScene, Running(rig));
+    }
+
+    [Fact]
+    public void The_notice_wait_is_game_time_and_stands_still_while_paused()
+    {
+        var rig = StartHealth("oppo");
+        rig.Context.Time.TimeScale = 0f;
+        rig.Host.StepSeconds(5);
+        Assert.Equal(Health.SceneName, Running(rig));
+        rig.Context.Time.TimeScale = 1f;
+        rig.Host.StepSeconds(3.1);
+        Assert.Equal(Health.NextScene, Running(rig));
+    }
+
+    [Fact]
+    public void Every_start_overwrites_the_language_with_the_channel_default()
+    {
+        var rig = new PublisherRig();
+        rig.Store.SetString("lang", "zh");
+        rig.Context.Scenes.LoadNow(Health.SceneName);
+        rig.Host.StepFrames(1);
+        Assert.Equal("en", rig.Store.GetString("lang"));
+    }
+
+    [Fact]
+    public void Application_start_opens_the_notice_unless_it_is_already_running()
+    {
+        var rig = new PublisherRig();
+        rig.Context.Scenes.LoadNow(Health.NextScene);
+        Health.LoadAtStart(rig.Context);
+        Assert.Equal(Health.SceneName, rig.Context.Scenes.PendingLoad);
+    }
+}
