@@ -1,5 +1,6 @@
 using Driftwood.Engine.Hosting;
 using Driftwood.Engine.Scenes;
+using Driftwood.Engine.UI;
 
 namespace Driftwood.Game.Publisher;
 
@@ -10,6 +11,7 @@ namespace Driftwood.Game.Publisher;
 public sealed class DesktopPublisherHost : IPublisherHost
 {
     public const string OverlayObjectName = "PublisherOverlay";
+    public const int OverlaySortOrder = 1000;
 
     readonly EngineContext _context;
 
@@ -114,6 +116,8 @@ public sealed class DesktopPublisherHost : IPublisherHost
             if (root.Name == OverlayObjectName && !root.IsDestroyed)
                 return root;
         GameObject go = _context.Scenes.Persistent.Create(OverlayObjectName);
+        // Above every game and reward canvas.
+        go.AddComponent<Canvas>().SortOrder = OverlaySortOrder;
         go.AddComponent<RewardedVideoOverlay>();
         go.AddComponent<ToastOverlay>();
         return go;
