@@ -47,32 +47,10 @@ public static class PublisherScenes
         kept.Create(RewardNode.ObjectName).AddComponent<RewardNode>();
 
         GameObject controller = kept.Create(RewardControllerObjectName);
-        BuildCanvas(kept, controller, RewardController.PortraitCanvasName);
-        BuildCanvas(kept, controller, RewardController.LandscapeCanvasName);
+        RewardPanelBuilder.BuildCanvas(kept, controller, RewardController.PortraitCanvasName);
+        RewardPanelBuilder.BuildCanvas(kept, controller, RewardController.LandscapeCanvasName);
         // The desktop window is wide.
         controller.AddComponent<RewardController>(r => r.isPortrait = false);
-    }
-
-    static void BuildCanvas(Scene scene, GameObject controller, string name)
-    {
-        GameObject canvas = scene.Create(name, controller);
-        scene.Create(RewardCanvas.BackgroundName, canvas);
-        var panels = new List<GameObject>
-        {
-            BuildPanel(scene, canvas, "coinReward", 6),
-            BuildPanel(scene, canvas, "carReward", 2),
-        };
-        canvas.AddComponent<RewardCanvas>(c => c.rewardPanels = panels);
-    }
-
-    static GameObject BuildPanel(Scene scene, GameObject canvas, string name, int panelState)
-    {
-        GameObject panel = scene.Create(name, canvas);
-        // Built hidden so the panel's close-button step waits for its first real showing.
-        panel.SetActive(false);
-        scene.Create(RewardPanel.CloseButtonName, panel);
-        panel.AddComponent<RewardPanel>(p => p.panelState = panelState);
-        return panel;
     }
 
     static void BuildHealth(Scene scene)
