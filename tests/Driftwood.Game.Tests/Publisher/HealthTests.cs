@@ -1,4 +1,5 @@
 using Driftwood.Engine.Scenes;
+using Driftwood.Engine.UI;
 using Driftwood.Game.Publisher;
 
 namespace Driftwood.Game.Tests.Publisher;
@@ -47,6 +48,20 @@ public sealed class HealthTests
         Assert.Equal(Health.SceneName, Running(rig));
         rig.Host.StepSeconds(0.3);
         Assert.Equal(Health.NextScene, Running(rig));
+    }
+
+    [Fact]
+    public void The_notice_reads_in_Chinese_with_its_line_breaks()
+    {
+        var rig = StartHealth("vivo");
+        rig.Host.StepFrames(2);
+        var ui = UISystem.For(rig.Context);
+        Assert.Equal("健康游戏忠告", ui.Find<Label>("HealthNotice/Notice/Title")!.Text);
+        Assert.Equal(4, ui.Find<Label>("HealthNotice/Notice/Text")!.Text.Split('\n').Length);
+        Label ov = ui.Find<Label>("ov/Line")!;
+        Assert.True(ov.ActiveInHierarchy);
+        Assert.StartsWith("本游戏适合", ov.Text);
+        Assert.Null(ui.Find("hwiaa/Line"));
     }
 
     [Fact]
