@@ -76,6 +76,20 @@ public sealed class HealthTests
         Assert.Equal(Health.NextScene, Running(rig));
     }
 
+    [Theory]
+    [InlineData(null, 0.1)]
+    [InlineData("overseas", 0.1)]
+    [InlineData("oppo", 3.1)]
+    public void The_desktop_host_channel_setting_decides_the_notice(string? channel, double secondsToStartScreen)
+    {
+        var rig = new PublisherRig(o => { if (channel is not null) o.Settings["channel"] = channel; }, desktopHost: true);
+        rig.Context.Scenes.LoadNow(Health.SceneName);
+        rig.Host.StepSeconds(secondsToStartScreen - 0.2);
+        Assert.Equal(secondsToStartScreen > 1 ? Health.SceneName : Health.NextScene, Running(rig));
+        rig.Host.StepSeconds(0.2);
+        Assert.Equal(Health.NextScene, Running(rig));
+    }
+
     [Fact]
     public void Every_start_overwrites_the_language_with_the_channel_default()
     {
