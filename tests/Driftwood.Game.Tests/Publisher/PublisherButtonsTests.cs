@@ -63,6 +63,23 @@ public sealed class PublisherButtonsTests
     }
 
     [Fact]
+    public void The_sound_switch_mutes_and_unmutes_through_the_stored_value()
+    {
+        var (rig, ui) = Row("overseas");
+        rig.Host.StepFrames(1);
+        Assert.Equal(1, rig.Store.GetInt("music"));
+        Assert.Equal("Sound: on", ui.Find<Label>("music_on/Button/Label")!.Text);
+        Assert.True(ui.Click("music_on/Button"));
+        rig.Host.StepFrames(1);
+        Assert.Equal(0, rig.Store.GetInt("music"));
+        Assert.Equal(0f, rig.Context.Audio.MasterVolume);
+        Assert.Null(ui.Find("music_on/Button"));
+        Assert.True(ui.Click("music_off/Button"));
+        rig.Host.StepFrames(1);
+        Assert.Equal(1f, rig.Context.Audio.MasterVolume);
+    }
+
+    [Fact]
     public void An_adult_age_shows_the_text_and_a_young_age_shows_its_rating_picture()
     {
         var (_, adultUi) = Row("vivo", age: 18);

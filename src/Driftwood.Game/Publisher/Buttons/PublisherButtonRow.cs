@@ -4,7 +4,7 @@ using Driftwood.Game.Publisher.Localization;
 
 namespace Driftwood.Game.Publisher.Buttons;
 
-/// <summary>Builds the row of publisher buttons (reward, more games, privacy, service, exit, age, language) for a screen.</summary>
+/// <summary>Builds the row of publisher buttons (reward, more games, privacy, service, language, age, exit) and the sound switch for a screen.</summary>
 public static class PublisherButtonRow
 {
     public const string ObjectName = "PublisherButtons";
@@ -48,6 +48,36 @@ public static class PublisherButtonRow
                 m.button = button;
             });
         }
+        BuildSoundSwitch(scene, row, Slots.Length);
         return row;
+    }
+
+    // The sound switch: two indicator objects, one shown per stored "music" value; each turns the other on.
+    static void BuildSoundSwitch(Scene scene, GameObject row, int slot)
+    {
+        GameObject sound = scene.Create("Sound", row);
+        MusicManager music = null!;
+        GameObject on = SoundButton(scene, sound, "music_on", "sound_on", slot, () => music.setMusic(0));
+        GameObject off = SoundButton(scene, sound, "music_off", "sound_off", slot, () => music.setMusic(1));
+        music = sound.AddComponent<MusicManager>(m =>
+        {
+            m.music_on = on;
+            m.music_off = off;
+        });
+    }
+
+    static GameObject SoundButton(Scene scene, GameObject parent, string name, string key, int slot, Action press)
+    {
+        GameObject go = scene.Create(name, parent);
+        Canvas canvas = go.AddComponent<Canvas>();
+        canvas.SortOrder = 50;
+        Button button = canvas.Add<Button>("Button").Place(Anchor.TopRight, -20, 20 + slot * 62, 220, 52);
+        button.Clicked += _ => press();
+        go.AddComponent<LocalizationText>(t =>
+        {
+            t.key = key;
+            t.label = button.Label;
+        });
+        return go;
     }
 }
