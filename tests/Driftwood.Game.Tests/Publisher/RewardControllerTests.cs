@@ -88,6 +88,30 @@ public sealed class RewardControllerTests
         Assert.False(canvas.rewardPanel.ActiveSelf);
     }
 
+    [Fact]
+    public void A_panel_asked_for_twice_during_its_pop_in_settles_at_the_same_size()
+    {
+        var rig = Started();
+        RewardController.ChangeThePanelState(8, "coinReward");
+        rig.Host.StepFrames(5);
+        RewardController.ChangeThePanelState(8, "coinReward");
+        rig.Host.StepSeconds(1);
+        Assert.Equal(0.975f, Panel("coinReward").Transform.LocalScale.X, 3);
+    }
+
+    [Fact]
+    public void Without_animation_or_delay_the_panel_and_its_close_button_show_at_once()
+    {
+        var rig = Started();
+        RewardController.Instance!.isShowAni = false;
+        RewardController.Instance.isDelayShows = false;
+        RewardController.ChangeThePanelState(8, "carReward");
+        GameObject car = Panel("carReward");
+        Assert.True(car.ActiveSelf);
+        Assert.Equal(1f, car.Transform.LocalScale.X);
+        Assert.True(car.Find(RewardPanel.CloseButtonName)!.ActiveSelf);
+    }
+
     [Theory]
     [InlineData(true, 1000, 5)]
     [InlineData(false, 0, 0)]
