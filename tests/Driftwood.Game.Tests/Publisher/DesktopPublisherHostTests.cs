@@ -100,6 +100,10 @@ public sealed class DesktopPublisherHostTests
     [InlineData("url.clickYS", "javascript:alert(1)", false)]
     [InlineData("url.moreGame", "ftp://example.org/", false)]
     [InlineData("url.clickYS", "example.org/privacy", false)]
+    [InlineData("url.clickYS", "https://example.org/a b", false)]
+    [InlineData("url.moreGame", "https://example.org/\n--flag", false)]
+    [InlineData("url.privacy", "https://example.org/privacy", true)]
+    [InlineData("url.moreGames", "https://example.org/more", true)]
     public void Web_pages_open_only_for_http_and_https_addresses(string setting, string url, bool opens)
     {
         var rig = new PublisherRig(o => o.Settings[setting] = url, desktopHost: true);
@@ -107,7 +111,7 @@ public sealed class DesktopPublisherHostTests
         rig.Bridge.clickYS();
         Assert.Equal(opens ? new[] { url } : Array.Empty<string>(), rig.Host.Platform.OpenedUrls);
         if (!opens)
-            Assert.True(rig.Log.Contains("Refusing to open " + setting));
+            Assert.True(rig.Log.Contains("Refusing to open") && rig.Log.Contains(url));
     }
 
     [Fact]
