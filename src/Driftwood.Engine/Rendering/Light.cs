@@ -1,5 +1,4 @@
 using Driftwood.Engine.Core;
-using Driftwood.Engine.Scenes;
 
 namespace Driftwood.Engine.Rendering;
 
@@ -8,7 +7,7 @@ public enum LightType { Directional, Point, Spot }
 public enum ShadowQuality { None, Hard, Soft }
 
 /// <summary>A light from its object: the sun (directional, along +Z), or a point or spot light with a range.</summary>
-public sealed class Light : Component
+public sealed class Light : TrackedComponent<Light>
 {
     public LightType Type { get; set; } = LightType.Point;
     public Color Color { get; set; } = Color.White;
@@ -16,4 +15,6 @@ public sealed class Light : Component
     public float Range { get; set; } = 10f;
     public float SpotAngle { get; set; } = 45f;
     public ShadowQuality Shadows { get; set; } = ShadowQuality.None;
+
+    protected override List<Light> ListIn(RenderWorld world) => world.Lights;
 }

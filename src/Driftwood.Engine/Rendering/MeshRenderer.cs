@@ -1,9 +1,7 @@
-using Driftwood.Engine.Scenes;
-
 namespace Driftwood.Engine.Rendering;
 
 /// <summary>Draws a mesh at its object's transform with one material.</summary>
-public sealed class MeshRenderer : Component
+public sealed class MeshRenderer : TrackedComponent<MeshRenderer>
 {
     public MeshShape Shape { get; set; } = new();
     public Material? Material { get; set; }
@@ -12,4 +10,6 @@ public sealed class MeshRenderer : Component
 
     /// <summary>Whatever the renderer keeps for this mesh.</summary>
     public object? DeviceData { get; set; }
+
+    protected override List<MeshRenderer> ListIn(RenderWorld world) => world.Meshes;
 }

@@ -1,5 +1,6 @@
 using Driftwood.Engine.Hosting;
 using Driftwood.Engine.Scenes;
+using Driftwood.Engine.UI;
 
 namespace Driftwood.Game.Publisher;
 
@@ -10,6 +11,7 @@ namespace Driftwood.Game.Publisher;
 public sealed class DesktopPublisherHost : IPublisherHost
 {
     public const string OverlayObjectName = "PublisherOverlay";
+    public const int OverlaySortOrder = 1000;
 
     readonly EngineContext _context;
 
@@ -102,9 +104,10 @@ public sealed class DesktopPublisherHost : IPublisherHost
             _context.Log.Warning("publisher", $"The system could not open {url}.");
     }
 
-    /// <summary>True for an absolute http or https address with a host.</summary>
+    /// <summary>True for an absolute http or https address with a host and no spaces or control characters.</summary>
     public static bool IsWebAddress(string url) =>
-        Uri.TryCreate(url, UriKind.Absolute, out Uri? uri)
+        !url.Any(c => char.IsWhiteSpace(c) || char.IsControl(c))
+        && Uri.TryCreate(url, UriKind.Absolute, out Uri? uri)
         && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps)
         && uri.Host.Length > 0;
 
@@ -114,6 +117,8 @@ public sealed class DesktopPublisherHost : IPublisherHost
             if (root.Name == OverlayObjectName && !root.IsDestroyed)
                 return root;
         GameObject go = _context.Scenes.Persistent.Create(OverlayObjectName);
+        // Above every game and reward canvas.
+        go.AddComponent<Canvas>().SortOrder = OverlaySortOrder;
         go.AddComponent<RewardedVideoOverlay>();
         go.AddComponent<ToastOverlay>();
         return go;

@@ -12,7 +12,7 @@ public sealed class Health : Component
     public const string SceneName = "health";
     public const string NextScene = "MainScee";
 
-    /// <summary>The notice object; its children "ov" and "hwiaa" carry channel-specific lines.</summary>
+    /// <summary>The notice object; its children "ov" and "hwiaa" carry the lines of some channels.</summary>
     public GameObject? health;
 
     /// <summary>Game seconds the notice stays up.</summary>

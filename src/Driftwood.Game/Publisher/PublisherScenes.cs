@@ -1,5 +1,7 @@
 using Driftwood.Engine.Hosting;
+using Driftwood.Engine.Core;
 using Driftwood.Engine.Scenes;
+using Driftwood.Engine.UI;
 using Driftwood.Game.Publisher.Localization;
 using Driftwood.Game.Publisher.Rewards;
 
@@ -47,32 +49,10 @@ public static class PublisherScenes
         kept.Create(RewardNode.ObjectName).AddComponent<RewardNode>();
 
         GameObject controller = kept.Create(RewardControllerObjectName);
-        BuildCanvas(kept, controller, RewardController.PortraitCanvasName);
-        BuildCanvas(kept, controller, RewardController.LandscapeCanvasName);
+        RewardPanelBuilder.BuildCanvas(kept, controller, RewardController.PortraitCanvasName);
+        RewardPanelBuilder.BuildCanvas(kept, controller, RewardController.LandscapeCanvasName);
         // The desktop window is wide.
         controller.AddComponent<RewardController>(r => r.isPortrait = false);
-    }
-
-    static void BuildCanvas(Scene scene, GameObject controller, string name)
-    {
-        GameObject canvas = scene.Create(name, controller);
-        scene.Create(RewardCanvas.BackgroundName, canvas);
-        var panels = new List<GameObject>
-        {
-            BuildPanel(scene, canvas, "coinReward", 6),
-            BuildPanel(scene, canvas, "carReward", 2),
-        };
-        canvas.AddComponent<RewardCanvas>(c => c.rewardPanels = panels);
-    }
-
-    static GameObject BuildPanel(Scene scene, GameObject canvas, string name, int panelState)
-    {
-        GameObject panel = scene.Create(name, canvas);
-        // Built hidden so the panel's close-button step waits for its first real showing.
-        panel.SetActive(false);
-        scene.Create(RewardPanel.CloseButtonName, panel);
-        panel.AddComponent<RewardPanel>(p => p.panelState = panelState);
-        return panel;
     }
 
     static void BuildHealth(Scene scene)
@@ -80,8 +60,36 @@ public static class PublisherScenes
         GameObject root = scene.Create("Health");
         GameObject notice = scene.Create("HealthNotice", root);
         notice.SetActive(false);
-        scene.Create("ov", notice);
-        scene.Create("hwiaa", notice);
+        Canvas canvas = notice.AddComponent<Canvas>();
+        Panel page = canvas.Add<Panel>("Notice").Fill();
+        page.CornerRadius = 0f;
+        page.Color = new Color(0.04f, 0.06f, 0.1f, 1f);
+        Localized(notice, canvas.Add<Label>("Title", page).Place(Anchor.Top, 0, 110, 900, 64), "health_title").FontSize = 46f;
+        Label text = Localized(notice, canvas.Add<Label>("Text", page).Place(Anchor.Center, 0, 0, 980, 260), "health_text");
+        text.FontSize = 30f;
+        text.Wrap = true;
+        NoticeLine(scene, notice, "ov", "health_ov");
+        NoticeLine(scene, notice, "hwiaa", "health_hwiaa");
         root.AddComponent<Health>(h => h.health = notice);
+    }
+
+    static void NoticeLine(Scene scene, GameObject notice, string name, string key)
+    {
+        GameObject line = scene.Create(name, notice);
+        Canvas canvas = line.AddComponent<Canvas>();
+        canvas.SortOrder = 1;
+        Label label = canvas.Add<Label>("Line").Place(Anchor.Bottom, 0, -90, 1000, 40);
+        label.FontSize = 24f;
+        Localized(line, label, key);
+    }
+
+    static Label Localized(GameObject owner, Label label, string key)
+    {
+        owner.AddComponent<LocalizationText>(t =>
+        {
+            t.key = key;
+            t.label = label;
+        });
+        return label;
     }
 }

@@ -31,8 +31,9 @@ public sealed class PublisherSettings
             Reward = ReadSwitch(options, "reward", true, log),
             Age = ReadInt(options, "age", DefaultAge, 0, 150, log),
             VideoSeconds = ReadSeconds(options, "video.seconds", DefaultVideoSeconds, log),
-            MoreGameUrl = ReadOptional(options, "url.moreGame"),
-            PrivacyUrl = ReadOptional(options, "url.clickYS"),
+            // The game's own link settings serve when the publisher ones are not given.
+            MoreGameUrl = ReadOptional(options, "url.moreGame") ?? ReadOptional(options, "url.moreGames"),
+            PrivacyUrl = ReadOptional(options, "url.clickYS") ?? ReadOptional(options, "url.privacy"),
         };
     }
 

@@ -108,6 +108,29 @@ public sealed class ConstantTests
     }
 
     [Fact]
+    public void Without_a_reward_controller_reports_go_straight_to_the_bridge()
+    {
+        var rig = new PublisherRig();
+        rig.Host.StepFrames(1);
+        rig.Context.DestroyImmediate(rig.Context.Scenes.Find(PublisherScenes.RewardControllerObjectName)!);
+        Assert.Null(RewardController.Instance);
+        RewardController.ChangeThePanelState(8, "coinReward");
+        Assert.Equal(new[] { 8 }, rig.Recording.States);
+    }
+
+    [Fact]
+    public void A_new_run_never_reaches_the_bridge_of_an_earlier_one()
+    {
+        var first = new PublisherRig();
+        var second = new PublisherRig();
+        Assert.Same(second.Context, Constant.instance!.Context);
+        Assert.Same(second.Context, RewardController.Instance!.Context);
+        second.Bridge.changeState(3);
+        Assert.Empty(first.Recording.States);
+        Assert.Equal(new[] { 3 }, second.Recording.States);
+    }
+
+    [Fact]
     public void Every_host_call_has_its_own_name()
     {
         var rig = new PublisherRig();

@@ -1,4 +1,5 @@
 using Driftwood.Engine.Scenes;
+using Driftwood.Engine.UI;
 using Driftwood.Game.Publisher;
 
 namespace Driftwood.Game.Tests.Publisher;
@@ -48,13 +49,18 @@ public sealed class DesktopPublisherHostTests
         Assert.True(overlay.Playing);
         Assert.Equal(2, overlay.SecondsShown);
 
+        Assert.Equal("2 s until your reward", overlay.CountdownText);
+        Assert.True(UISystem.For(rig.Context).Find("PublisherOverlay/Video")!.ActiveInHierarchy);
+
         rig.Host.StepSeconds(1.5);
         Assert.Equal(0, granted);
         Assert.Equal(1, overlay.SecondsShown);
+        Assert.Equal("1 s until your reward", overlay.CountdownText);
 
         rig.Host.StepSeconds(1.0);
         Assert.Equal(1, granted);
         Assert.False(overlay.Playing);
+        Assert.False(UISystem.For(rig.Context).Find("PublisherOverlay/Video")!.ActiveInHierarchy);
         rig.Host.StepSeconds(3);
         Assert.Equal(1, granted);
     }
@@ -66,7 +72,8 @@ public sealed class DesktopPublisherHostTests
         int granted = 0;
         rig.Bridge.openVideo(() => granted++);
         rig.Host.StepSeconds(1.9);
-        Overlay(rig).Close();
+        Assert.True(UISystem.For(rig.Context).Click("PublisherOverlay/Video/Close"));
+        Assert.False(Overlay(rig).Playing);
         rig.Host.StepSeconds(3);
         Assert.Equal(0, granted);
         Assert.True(rig.Log.Contains("closed early"));
@@ -93,6 +100,10 @@ public sealed class DesktopPublisherHostTests
     [InlineData("url.clickYS", "javascript:alert(1)", false)]
     [InlineData("url.moreGame", "ftp://example.org/", false)]
     [InlineData("url.clickYS", "example.org/privacy", false)]
+    [InlineData("url.clickYS", "https://example.org/a b", false)]
+    [InlineData("url.moreGame", "https://example.org/\n--flag", false)]
+    [InlineData("url.privacy", "https://example.org/privacy", true)]
+    [InlineData("url.moreGames", "https://example.org/more", true)]
     public void Web_pages_open_only_for_http_and_https_addresses(string setting, string url, bool opens)
     {
         var rig = new PublisherRig(o => o.Settings[setting] = url, desktopHost: true);
@@ -100,7 +111,7 @@ public sealed class DesktopPublisherHostTests
         rig.Bridge.clickYS();
         Assert.Equal(opens ? new[] { url } : Array.Empty<string>(), rig.Host.Platform.OpenedUrls);
         if (!opens)
-            Assert.True(rig.Log.Contains("Refusing to open " + setting));
+            Assert.True(rig.Log.Contains("Refusing to open") && rig.Log.Contains(url));
     }
 
     [Fact]
@@ -121,9 +132,14 @@ public sealed class DesktopPublisherHostTests
         GameObject overlay = rig.Context.Scenes.Find(DesktopPublisherHost.OverlayObjectName)!;
         ToastOverlay toast = overlay.GetComponent<ToastOverlay>()!;
         Assert.Equal("Please unlock the previous level first", toast.Text);
+        rig.Host.StepFrames(1);
+        var shown = UISystem.For(rig.Context).Find<Label>("PublisherOverlay/Toast/Text")!;
+        Assert.Equal("Please unlock the previous level first", shown.Text);
+        Assert.True(shown.ActiveInHierarchy);
         rig.Context.Time.TimeScale = 0f;
         rig.Host.StepSeconds(toast.duration + 0.2);
         Assert.Null(toast.Text);
+        Assert.False(shown.ActiveInHierarchy);
 
         Assert.False(rig.Host.Platform.QuitRequested);
         rig.Bridge.exit();

@@ -1,4 +1,5 @@
 using Driftwood.Engine.Scenes;
+using Driftwood.Engine.UI;
 using Driftwood.Game.Publisher;
 
 namespace Driftwood.Game.Tests.Publisher;
@@ -50,6 +51,20 @@ public sealed class HealthTests
     }
 
     [Fact]
+    public void The_notice_reads_in_Chinese_with_its_line_breaks()
+    {
+        var rig = StartHealth("vivo");
+        rig.Host.StepFrames(2);
+        var ui = UISystem.For(rig.Context);
+        Assert.Equal("健康游戏忠告", ui.Find<Label>("HealthNotice/Notice/Title")!.Text);
+        Assert.Equal(4, ui.Find<Label>("HealthNotice/Notice/Text")!.Text.Split('\n').Length);
+        Label ov = ui.Find<Label>("ov/Line")!;
+        Assert.True(ov.ActiveInHierarchy);
+        Assert.StartsWith("本游戏适合", ov.Text);
+        Assert.Null(ui.Find("hwiaa/Line"));
+    }
+
+    [Fact]
     public void The_notice_wait_is_game_time_and_stands_still_while_paused()
     {
         var rig = StartHealth("oppo");
@@ -58,6 +73,20 @@ public sealed class HealthTests
         Assert.Equal(Health.SceneName, Running(rig));
         rig.Context.Time.TimeScale = 1f;
         rig.Host.StepSeconds(3.1);
+        Assert.Equal(Health.NextScene, Running(rig));
+    }
+
+    [Theory]
+    [InlineData(null, 0.1)]
+    [InlineData("overseas", 0.1)]
+    [InlineData("oppo", 3.1)]
+    public void The_desktop_host_channel_setting_decides_the_notice(string? channel, double secondsToStartScreen)
+    {
+        var rig = new PublisherRig(o => { if (channel is not null) o.Settings["channel"] = channel; }, desktopHost: true);
+        rig.Context.Scenes.LoadNow(Health.SceneName);
+        rig.Host.StepSeconds(secondsToStartScreen - 0.2);
+        Assert.Equal(secondsToStartScreen > 1 ? Health.SceneName : Health.NextScene, Running(rig));
+        rig.Host.StepSeconds(0.2);
         Assert.Equal(Health.NextScene, Running(rig));
     }
 

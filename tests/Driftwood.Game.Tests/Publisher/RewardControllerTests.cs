@@ -1,4 +1,5 @@
 using Driftwood.Engine.Scenes;
+using Driftwood.Engine.UI;
 using Driftwood.Game.Publisher;
 using Driftwood.Game.Publisher.Rewards;
 
@@ -55,8 +56,9 @@ public sealed class RewardControllerTests
     public void In_reward_mode_the_panel_pops_in_and_closing_reports_its_own_state()
     {
         var rig = Started();
-        RewardController.ChangeThePanelState(8, "coinReward");
         GameObject coin = Panel("coinReward");
+        coin.GetComponent<RewardPanel>()!.panelState = 7;
+        RewardController.ChangeThePanelState(8, "coinReward");
         RewardCanvas canvas = RewardController.Instance!.currentCanvas!;
         Assert.Empty(rig.Recording.States);
         Assert.Contains("openNativeIcon", rig.Recording.Calls);
@@ -69,6 +71,9 @@ public sealed class RewardControllerTests
         rig.Host.StepSeconds(1);
         Assert.Equal(0.975f, coin.Transform.LocalScale.X, 3);
         Assert.Equal(0.975f, coin.Transform.LocalScale.Y, 3);
+        Widget frame = UISystem.For(rig.Context).Find("coinReward/Frame")!;
+        Assert.Equal(0.975f, frame.Scale.X, 3);
+        Assert.Equal("A reward for you", UISystem.For(rig.Context).Find<Label>("coinReward/Frame/Title")!.Text);
 
         GameObject close = coin.Find(RewardPanel.CloseButtonName)!;
         Assert.False(close.ActiveSelf);
@@ -76,11 +81,35 @@ public sealed class RewardControllerTests
         Assert.True(close.ActiveSelf);
         Assert.True(close.Transform.LocalScale.X >= 1f);
 
-        canvas.OnCloseBtnClick(coin.GetComponent<RewardPanel>()!);
-        Assert.Equal(new[] { 6 }, rig.Recording.States);
+        Assert.True(UISystem.For(rig.Context).Click("CloseBtn/Close"));
+        Assert.Equal(new[] { 7 }, rig.Recording.States);
         Assert.Equal("closeNativeIcon", rig.Recording.Calls[^1]);
         Assert.False(coin.ActiveSelf);
         Assert.False(canvas.rewardPanel.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_panel_asked_for_twice_during_its_pop_in_settles_at_the_same_size()
+    {
+        var rig = Started();
+        RewardController.ChangeThePanelState(8, "coinReward");
+        rig.Host.StepFrames(5);
+        RewardController.ChangeThePanelState(8, "coinReward");
+        rig.Host.StepSeconds(1);
+        Assert.Equal(0.975f, Panel("coinReward").Transform.LocalScale.X, 3);
+    }
+
+    [Fact]
+    public void Without_animation_or_delay_the_panel_and_its_close_button_show_at_once()
+    {
+        var rig = Started();
+        RewardController.Instance!.isShowAni = false;
+        RewardController.Instance.isDelayShows = false;
+        RewardController.ChangeThePanelState(8, "carReward");
+        GameObject car = Panel("carReward");
+        Assert.True(car.ActiveSelf);
+        Assert.Equal(1f, car.Transform.LocalScale.X);
+        Assert.True(car.Find(RewardPanel.CloseButtonName)!.ActiveSelf);
     }
 
     [Theory]
@@ -91,9 +120,9 @@ public sealed class RewardControllerTests
         var rig = Started();
         rig.Store.SetInt("Cash", 50);
         RewardController.ChangeThePanelState(8, "coinReward");
-        RewardPanel coin = Panel("coinReward").GetComponent<RewardPanel>()!;
-        coin.panelState = 8;
-        RewardController.Instance!.currentCanvas!.OnGetRewardBtnClick(coin);
+        rig.Host.StepFrames(1);
+        Assert.True(UISystem.For(rig.Context).Click("coinReward/Frame/Get"));
+        Assert.False(Panel("coinReward").ActiveSelf);
         if (finished)
             rig.Recording.CompleteVideo();
         else

@@ -20,6 +20,8 @@ public sealed class RewardCanvas : Component
 
     static readonly WaitRealSeconds _popStep = new(0.01f);
 
+    readonly List<Sequence> _popIns = new();
+
     protected override void Start()
     {
         rewardPanel = GameObject.Find(BackgroundName);
@@ -43,10 +45,14 @@ public sealed class RewardCanvas : Component
             Log.Error("publisher", MissingObject + " (rewardPanels)");
             return;
         }
+        // A panel asked for again restarts its pop-in rather than growing twice as fast.
+        foreach (Sequence running in _popIns)
+            StopSequence(running);
+        _popIns.Clear();
         foreach (GameObject panel in rewardPanels)
         {
             if (panel.Name == name)
-                StartSequence(ShowThisPanelAni(panel));
+                _popIns.Add(StartSequence(ShowThisPanelAni(panel)));
             else
                 panel.SetActive(false);
         }
