@@ -52,7 +52,7 @@ public sealed partial class MainGarageManager : Component
 
         gameStatusAtOpening = Prefs.GetInt(PrefKeys.GameStatus);
         openedOnDeviceBefore = Prefs.GetInt(PrefKeys.MainGarageOpenedNew);
-        Prefs.SetInt(PrefKeys.MainGarageOpenedNew, openedOnDeviceBefore + 1);
+        Prefs.AddInt(PrefKeys.MainGarageOpenedNew, 1);
 
         if (gameStatusAtOpening == 0)
             FirstRun();
