@@ -16,9 +16,7 @@ internal static class GarageScene
         SkyHour sky = scene.Create("Sky").AddComponent<SkyHour>();
 
         Canvas canvas = ScreenKit.Canvas(scene, CanvasName);
-        Panel background = canvas.Add<Panel>("Background").Fill();
-        background.CornerRadius = 0f;
-        background.Color = new Color(0.1f, 0.11f, 0.14f);
+        ScreenKit.Background(canvas, new Color(0.1f, 0.11f, 0.14f));
         ScreenKit.Title(canvas, "Title", "GARAGE", 120, 64);
         Button free = ScreenKit.Button(canvas, "FreeDriveButton", "FREE DRIVE", Anchor.Center, -180, 40);
         Button traffic = ScreenKit.Button(canvas, "TrafficDriveButton", "TRAFFIC DRIVE", Anchor.Center, 180, 40);
