@@ -217,7 +217,7 @@ public sealed class SceneFlowTests
         game.Find<CanvasMainScee>().Play();
         game.StepUntilScene(SceneNames.Garage, 2);
         Assert.False(game.Host.Platform.QuitRequested);
-        MainGarageManager.instance!.ExitGame();
+        game.Click("GarageCanvas/QuitButton");
         Assert.True(game.Host.Platform.QuitRequested);
     }
 

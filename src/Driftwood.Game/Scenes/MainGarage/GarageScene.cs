@@ -22,6 +22,8 @@ internal static class GarageScene
         Button traffic = ScreenKit.Button(canvas, "TrafficDriveButton", "TRAFFIC DRIVE", Anchor.Center, 180, 40);
         Button exit = ScreenKit.Button(canvas, "ExitButton", "BACK", Anchor.BottomLeft, 40, -40);
         exit.Size = new System.Numerics.Vector2(180, 56);
+        Button quit = ScreenKit.Button(canvas, "QuitButton", "QUIT", Anchor.BottomRight, -40, -40);
+        quit.Size = exit.Size;
 
         Panel fadeStart = ScreenKit.Fader(canvas, "FadeStart", 1f, 0f, 1f, active: false);
         Panel fadeLoading = ScreenKit.Fader(canvas, "FadeLoading", 1f, 0f, 0.5f, active: false);
@@ -37,5 +39,6 @@ internal static class GarageScene
         free.Clicked += _ => manager.FreeModeButton();
         traffic.Clicked += _ => manager.TrafficModeButton();
         exit.Clicked += _ => manager.ExitGameButton();
+        quit.Clicked += _ => manager.ExitGame();
     }
 }
