@@ -226,7 +226,16 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
 
     public void SetInt(string key, int value) => Write(key, new Entry(StoredKind.Int, value, 0, null), "int", (long)value);
 
-    public void SetFloat(string key, float value) => Write(key, new Entry(StoredKind.Float, 0, value, null), "float", (double)value);
+    public void SetFloat(string key, float value)
+    {
+        // SQLite keeps NaN as NULL, so it would read back as a missing key after a restart.
+        if (float.IsNaN(value))
+        {
+            _log.Error(Category, $"Refusing to save NaN under '{key}'; it keeps its previous value.");
+            return;
+        }
+        Write(key, new Entry(StoredKind.Float, 0, value, null), "float", (double)value);
+    }
 
     public void SetString(string key, string value)
     {

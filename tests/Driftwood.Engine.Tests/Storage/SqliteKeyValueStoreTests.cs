@@ -59,6 +59,31 @@ public sealed class SqliteKeyValueStoreTests : IDisposable
         Assert.Equal("wal", mode.ExecuteScalar());
     }
 
+    [Theory]
+    [InlineData(float.NaN)]
+    [InlineData(float.PositiveInfinity)]
+    [InlineData(float.NegativeInfinity)]
+    [InlineData(float.MaxValue)]
+    public void An_odd_float_reads_the_same_before_and_after_a_reopen_and_NaN_is_refused(float odd)
+    {
+        float before;
+        using (SqliteKeyValueStore store = Open())
+        {
+            store.SetFloat("Odd", 2.5f);
+            store.SetFloat("Odd", odd);
+            before = store.GetFloat("Odd");
+        }
+        Assert.Equal(float.IsNaN(odd) ? 2.5f : odd, before);
+        Assert.Equal(float.IsNaN(odd), _sink.Entries.Any(e => e.Level == LogLevel.Error && e.Message.Contains("NaN")));
+        using (SqliteKeyValueStore store = Open())
+            Assert.Equal(before, store.GetFloat("Odd"));
+
+        var memory = new MemoryKeyValueStore();
+        memory.SetFloat("Odd", 2.5f);
+        memory.SetFloat("Odd", odd);
+        Assert.Equal(before, memory.GetFloat("Odd"));
+    }
+
     [Fact]
     public void Missing_and_other_kind_keys_read_the_default()
     {
