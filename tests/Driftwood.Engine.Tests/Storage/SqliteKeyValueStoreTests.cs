@@ -169,6 +169,37 @@ public sealed class SqliteKeyValueStoreTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData("CREATE TABLE prefs(key TEXT, value);")] // an older layout without kinds
+    [InlineData("CREATE TABLE prefs(key TEXT, kind TEXT, value);")] // no primary key: writes could not replace
+    [InlineData("CREATE TABLE prefs(name TEXT PRIMARY KEY, type TEXT, data);")]
+    [InlineData("CREATE VIEW prefs AS SELECT 'Cash' AS key, 'int' AS kind, 5 AS value;")]
+    public void A_sound_file_whose_prefs_table_has_another_shape_is_moved_aside_and_the_game_starts_fresh(string schema)
+    {
+        string db = _dir.File("prefs.db");
+        using (var raw = new SqliteConnection($"Data Source={db};Pooling=False"))
+        {
+            raw.Open();
+            using SqliteCommand cmd = raw.CreateCommand();
+            cmd.CommandText = schema;
+            cmd.ExecuteNonQuery();
+        }
+        byte[] before = File.ReadAllBytes(db);
+
+        using (SqliteKeyValueStore store = Open())
+        {
+            Assert.NotNull(store.RenamedAsidePath);
+            Assert.Equal(before, File.ReadAllBytes(store.RenamedAsidePath!));
+            store.SetInt("Cash", 5);
+        }
+        Assert.Single(_sink.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("moved it to"));
+        using (SqliteKeyValueStore store = Open())
+        {
+            Assert.Null(store.RenamedAsidePath);
+            Assert.Equal(5, store.GetInt("Cash"));
+        }
+    }
+
     [Fact]
     public void A_hand_edited_row_of_the_wrong_shape_is_skipped_with_a_warning()
     {
