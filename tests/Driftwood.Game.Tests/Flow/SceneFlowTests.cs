@@ -144,6 +144,8 @@ public sealed class SceneFlowTests
         Assert.True(game.Widget("FreeroamCanvas/SceneLoadFader").ActiveSelf);
         game.Host.StepSeconds(0.25);
         Assert.Equal(SceneNames.Freeroam, game.Scene);
+        Assert.InRange(game.Widget("FreeroamCanvas/Fader").Alpha, 0.6f, 1f); // the faders run on real time too
+        Assert.InRange(game.Widget("FreeroamCanvas/SceneLoadFader").Alpha, 0.6f, 1f);
         // Real time: the fade ends although game time stands still.
         game.StepUntilScene(SceneNames.Loader, 0.2);
         game.StepUntilScene(SceneNames.Freeroam, 3);
