@@ -208,6 +208,19 @@ public sealed class SceneFlowTests
     }
 
     [Fact]
+    public void A_wait_whose_scene_was_left_never_runs_its_step()
+    {
+        using var game = new GameRig();
+        OpenGarage(game);
+        game.Click("GarageCanvas/FreeDriveButton");
+        game.Click("GarageCanvas/ExitButton"); // left for the start screen before the 0.3 s fade ends
+        game.StepUntilScene(SceneNames.StartScreen, 0.1);
+        game.Host.StepSeconds(1);
+        Assert.Equal(SceneNames.StartScreen, game.Scene);
+        Assert.DoesNotContain(SceneNames.Loader, game.Loaded);
+    }
+
+    [Fact]
     public void The_garage_exits_go_to_the_start_screen_or_quit()
     {
         using var game = new GameRig();
