@@ -5,6 +5,7 @@ public enum StoredKind { Int, Float, String }
 /// <summary>
 /// The device's persistent store of 32-bit integers, 32-bit floats and strings by key. A read of a missing key
 /// (or of a key stored as another kind) gives the default; every write is durable when the call returns.
+/// A NaN float is not a value: writing one leaves the key as it was.
 /// </summary>
 public interface IKeyValueStore : IDisposable
 {

@@ -15,7 +15,13 @@ public sealed class MemoryKeyValueStore : IKeyValueStore
         _values.TryGetValue(key, out var v) && v.Kind == StoredKind.String ? (string)v.Value : defaultValue;
 
     public void SetInt(string key, int value) => _values[key] = (StoredKind.Int, value);
-    public void SetFloat(string key, float value) => _values[key] = (StoredKind.Float, value);
+    public void SetFloat(string key, float value)
+    {
+        // Like the store on disk, which cannot keep NaN.
+        if (!float.IsNaN(value))
+            _values[key] = (StoredKind.Float, value);
+    }
+
     public void SetString(string key, string value) => _values[key] = (StoredKind.String, value ?? "");
     public bool HasKey(string key) => _values.ContainsKey(key);
     public void DeleteKey(string key) => _values.Remove(key);

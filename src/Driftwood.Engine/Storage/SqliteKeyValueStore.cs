@@ -9,8 +9,8 @@ namespace Driftwood.Engine.Storage;
 /// <c>prefs(key TEXT PRIMARY KEY, kind TEXT NOT NULL, value)</c>, kind being "int", "float" or "string".
 /// Every write is its own committed transaction in WAL mode, so a killed process loses at most the write in flight.
 /// Reads come from a copy of the table kept in memory (loaded on open, updated on every write), so reading a key
-/// each frame costs no query and no allocation. A file that cannot be opened or fails its integrity check is
-/// renamed aside with a time stamp and the store starts empty. A lock file keeps a second process out.
+/// each frame costs no query and no allocation. A file that is damaged, fails its integrity check or holds a
+/// prefs table of another shape is renamed aside with a time stamp and the store starts empty. A lock file keeps a second process out.
 /// </summary>
 public sealed class SqliteKeyValueStore : IKeyValueStore
 {
@@ -109,6 +109,14 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
                 problem = "integrity check: " + check;
                 return false;
             }
+            // A sound file with a prefs table of another shape (another tool, an older layout) cannot be read or
+            // written here; it is kept aside untouched, like a damaged one, rather than stopping the game.
+            string shape = TableShape();
+            if (shape.Length > 0 && shape != ExpectedShape)
+            {
+                problem = $"its prefs table is '{shape}', not '{ExpectedShape}'";
+                return false;
+            }
             Execute("PRAGMA journal_mode=WAL;");
             // FULL syncs the log on every commit: a write is on disk when the call returns, even on power loss.
             Execute("PRAGMA synchronous=FULL;");
@@ -129,6 +137,13 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
             throw new IOException($"The save store '{FilePath}' could not be opened: {e.Message}", e);
         }
     }
+
+    const string ExpectedShape = "table key:1 kind:0 value:0";
+
+    // The object type, then each column with its place in the primary key.
+    string TableShape() => Scalar(
+        "SELECT (SELECT type FROM sqlite_schema WHERE name = 'prefs') || ' ' || " +
+        "(SELECT group_concat(name || ':' || pk, ' ') FROM (SELECT name, pk FROM pragma_table_info('prefs') ORDER BY cid));");
 
     // SQLITE_CORRUPT and SQLITE_NOTADB: the file's content is broken, not the way to it.
     static bool IsDamage(SqliteException e) => (e.SqliteErrorCode & 0xFF) is 11 or 26;
@@ -226,7 +241,16 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
 
     public void SetInt(string key, int value) => Write(key, new Entry(StoredKind.Int, value, 0, null), "int", (long)value);
 
-    public void SetFloat(string key, float value) => Write(key, new Entry(StoredKind.Float, 0, value, null), "float", (double)value);
+    public void SetFloat(string key, float value)
+    {
+        // SQLite keeps NaN as NULL, so it would read back as a missing key after a restart.
+        if (float.IsNaN(value))
+        {
+            _log.Error(Category, $"Refusing to save NaN under '{key}'; it keeps its previous value.");
+            return;
+        }
+        Write(key, new Entry(StoredKind.Float, 0, value, null), "float", (double)value);
+    }
 
     public void SetString(string key, string value)
     {

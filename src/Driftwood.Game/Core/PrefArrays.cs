@@ -13,13 +13,10 @@ public static class PrefArrays
     public const string Category = "prefs";
     const int ColorBytes = 17;
 
-    /// <summary>Kind codes of the first byte.</summary>
-    public enum ArrayKind : byte { Float = 0, Int32 = 1, Bool = 2, String = 3, Vector2 = 4, Vector3 = 5, Quaternion = 6, Color = 7 }
-
     public static string EncodeColor(Color color)
     {
         Span<byte> bytes = stackalloc byte[ColorBytes];
-        bytes[0] = (byte)ArrayKind.Float;
+        bytes[0] = (byte)PrefArrayKind.Float;
         BinaryPrimitives.WriteSingleLittleEndian(bytes[1..], color.R);
         BinaryPrimitives.WriteSingleLittleEndian(bytes[5..], color.G);
         BinaryPrimitives.WriteSingleLittleEndian(bytes[9..], color.B);
@@ -41,9 +38,9 @@ public static class PrefArrays
             Corrupt(key, log);
             return Color.Clear;
         }
-        if (bytes[0] != (byte)ArrayKind.Float)
+        if (bytes[0] != (byte)PrefArrayKind.Float)
         {
-            log.Error(Category, key + " is not a " + KindName(ArrayKind.Float) + " array");
+            log.Error(Category, key + " is not a " + KindName(PrefArrayKind.Float) + " array");
             return Color.Clear;
         }
         int floats = (length - 1) / 4;
@@ -68,7 +65,7 @@ public static class PrefArrays
             Corrupt(key, log);
             return [];
         }
-        if (header.Length == 0 || header[0] != (byte)ArrayKind.String)
+        if (header.Length == 0 || header[0] != (byte)PrefArrayKind.String)
         {
             log.Error(Category, key + " is not a string array");
             return [];
@@ -90,15 +87,15 @@ public static class PrefArrays
     }
 
     /// <summary>The lower-case name a kind has in log messages ("float", "string").</summary>
-    public static string KindName(ArrayKind kind) => kind switch
+    public static string KindName(PrefArrayKind kind) => kind switch
     {
-        ArrayKind.Float => "float",
-        ArrayKind.Int32 => "int32",
-        ArrayKind.Bool => "bool",
-        ArrayKind.String => "string",
-        ArrayKind.Vector2 => "vector2",
-        ArrayKind.Vector3 => "vector3",
-        ArrayKind.Quaternion => "quaternion",
+        PrefArrayKind.Float => "float",
+        PrefArrayKind.Int32 => "int32",
+        PrefArrayKind.Bool => "bool",
+        PrefArrayKind.String => "string",
+        PrefArrayKind.Vector2 => "vector2",
+        PrefArrayKind.Vector3 => "vector3",
+        PrefArrayKind.Quaternion => "quaternion",
         _ => "color",
     };
 

@@ -47,6 +47,10 @@ public static class PrefKeys
 
     public static string EventLevel(string eventType, string eventNo) => eventType + "Level" + eventNo;
 
+    /// <summary>Speed-camera threshold reduction: player + league index + "SpeedCamera" + event number + "LowerSpeed".</summary>
+    public static string SpeedCameraLowerSpeed(int leagueIndex, string eventNo) =>
+        Player(leagueIndex.ToString(System.Globalization.CultureInfo.InvariantCulture) + "SpeedCamera" + eventNo + "LowerSpeed");
+
     public static string DiamondCollected(string diamondId) => Player("DiamondCollected" + diamondId);
 
     public static string ItemCollected(string itemType, string itemId) => Player(itemType + itemId);

@@ -10,6 +10,8 @@ namespace Driftwood.Game.Core;
 /// </summary>
 public static class Prefs
 {
+    const string Category = PrefArrays.Category;
+
     static IKeyValueStore _store = new MemoryKeyValueStore();
     static Logger _log = new();
 
@@ -42,17 +44,28 @@ public static class Prefs
     /// <summary>Yes/no keys are ints: 1 is yes, anything else (or nothing) is no.</summary>
     public static bool GetBool(string key) => _store.GetInt(key) == 1;
 
-    /// <summary>Read, add, write in one step: how balances and counters change ("Cash" += prize).</summary>
+    /// <summary>
+    /// Read, add, write in one step: how balances and counters change ("Cash" += prize). The sum stops at the
+    /// int limits, so a huge balance never wraps round to a negative one.
+    /// </summary>
     public static int AddInt(string key, int amount)
     {
-        int value = unchecked(_store.GetInt(key) + amount);
+        long sum = (long)_store.GetInt(key) + amount;
+        int value = (int)Math.Clamp(sum, int.MinValue, int.MaxValue);
         _store.SetInt(key, value);
         return value;
     }
 
+    /// <summary>Read, add, write for float totals; an amount that would make the total NaN or infinite is refused and logged.</summary>
     public static float AddFloat(string key, float amount)
     {
-        float value = _store.GetFloat(key) + amount;
+        float old = _store.GetFloat(key);
+        float value = old + amount;
+        if (!float.IsFinite(value))
+        {
+            _log.Error(Category, $"Adding {amount} to {key} ({old}) gives no usable number; {key} stays {old}.");
+            return old;
+        }
         _store.SetFloat(key, value);
         return value;
     }

@@ -8,8 +8,7 @@ public static partial class TheManager
     /// <summary>Adds level points scaled by the current car's multiplier and attraction to the stored "LevelPoint".</summary>
     public static void AddLevelPoints(float levelPoint)
     {
-        string key = PrefKeys.StoredPlayer(PrefKeys.LevelPoint);
-        Prefs.SetInt(key, Prefs.GetInt(key) + Nearest.Int(levelPoint * currentLevelPointMultiplier()));
+        Prefs.AddInt(PrefKeys.StoredPlayer(PrefKeys.LevelPoint), Nearest.Int(levelPoint * currentLevelPointMultiplier()));
     }
 
     public static float currentLevelPointMultiplier() => currentCarPointMultiplier() * (currentCarAttraction() + 100f) / 100f;

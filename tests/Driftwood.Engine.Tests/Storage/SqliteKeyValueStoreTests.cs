@@ -59,6 +59,31 @@ public sealed class SqliteKeyValueStoreTests : IDisposable
         Assert.Equal("wal", mode.ExecuteScalar());
     }
 
+    [Theory]
+    [InlineData(float.NaN)]
+    [InlineData(float.PositiveInfinity)]
+    [InlineData(float.NegativeInfinity)]
+    [InlineData(float.MaxValue)]
+    public void An_odd_float_reads_the_same_before_and_after_a_reopen_and_NaN_is_refused(float odd)
+    {
+        float before;
+        using (SqliteKeyValueStore store = Open())
+        {
+            store.SetFloat("Odd", 2.5f);
+            store.SetFloat("Odd", odd);
+            before = store.GetFloat("Odd");
+        }
+        Assert.Equal(float.IsNaN(odd) ? 2.5f : odd, before);
+        Assert.Equal(float.IsNaN(odd), _sink.Entries.Any(e => e.Level == LogLevel.Error && e.Message.Contains("NaN")));
+        using (SqliteKeyValueStore store = Open())
+            Assert.Equal(before, store.GetFloat("Odd"));
+
+        var memory = new MemoryKeyValueStore();
+        memory.SetFloat("Odd", 2.5f);
+        memory.SetFloat("Odd", odd);
+        Assert.Equal(before, memory.GetFloat("Odd"));
+    }
+
     [Fact]
     public void Missing_and_other_kind_keys_read_the_default()
     {
@@ -137,6 +162,37 @@ public sealed class SqliteKeyValueStoreTests : IDisposable
         Assert.Single(errors);
         Assert.Contains("moved it to", errors[0].Message);
 
+        using (SqliteKeyValueStore store = Open())
+        {
+            Assert.Null(store.RenamedAsidePath);
+            Assert.Equal(5, store.GetInt("Cash"));
+        }
+    }
+
+    [Theory]
+    [InlineData("CREATE TABLE prefs(key TEXT, value);")] // an older layout without kinds
+    [InlineData("CREATE TABLE prefs(key TEXT, kind TEXT, value);")] // no primary key: writes could not replace
+    [InlineData("CREATE TABLE prefs(name TEXT PRIMARY KEY, type TEXT, data);")]
+    [InlineData("CREATE VIEW prefs AS SELECT 'Cash' AS key, 'int' AS kind, 5 AS value;")]
+    public void A_sound_file_whose_prefs_table_has_another_shape_is_moved_aside_and_the_game_starts_fresh(string schema)
+    {
+        string db = _dir.File("prefs.db");
+        using (var raw = new SqliteConnection($"Data Source={db};Pooling=False"))
+        {
+            raw.Open();
+            using SqliteCommand cmd = raw.CreateCommand();
+            cmd.CommandText = schema;
+            cmd.ExecuteNonQuery();
+        }
+        byte[] before = File.ReadAllBytes(db);
+
+        using (SqliteKeyValueStore store = Open())
+        {
+            Assert.NotNull(store.RenamedAsidePath);
+            Assert.Equal(before, File.ReadAllBytes(store.RenamedAsidePath!));
+            store.SetInt("Cash", 5);
+        }
+        Assert.Single(_sink.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("moved it to"));
         using (SqliteKeyValueStore store = Open())
         {
             Assert.Null(store.RenamedAsidePath);

@@ -45,15 +45,26 @@ public sealed class PrefKeysTests : StaticStateTest
         Assert.Equal(expected, PrefKeys.Car("" + carId, name));
     }
 
-    [Fact]
-    public void The_other_key_forms_are_plain_concatenations()
+    public static TheoryData<string, string, Func<string>> KeyForms => new()
     {
-        Assert.Equal("Car010BestScore", PrefKeys.CarStatistic("010", "BestScore"));
-        Assert.Equal("Map010", PrefKeys.Map("010"));
-        Assert.Equal("Map020TotalDrift", PrefKeys.Map("020", "TotalDrift"));
-        Assert.Equal("TimeTrialLevel3", PrefKeys.EventLevel("TimeTrial", "3"));
-        Assert.Equal("DiamondCollected17", PrefKeys.DiamondCollected("17"));
-        Assert.Equal("lockcar6", PrefKeys.LockCar(6));
+        { "", "Car010BestScore", () => PrefKeys.CarStatistic("010", "BestScore") },
+        { "", "Map010", () => PrefKeys.Map("010") },
+        { "", "Map020TotalDrift", () => PrefKeys.Map("020", "TotalDrift") },
+        { "", "TimeTrialLevel3", () => PrefKeys.EventLevel("TimeTrial", "3") },
+        { "", "DiamondCollected17", () => PrefKeys.DiamondCollected("17") },
+        { "Ada", "AdaDiamondCollected17", () => PrefKeys.DiamondCollected("17") },
+        { "", "Cash5", () => PrefKeys.ItemCollected("Cash", "5") },
+        { "", "lockcar6", () => PrefKeys.LockCar(6) },
+        { "", "4SpeedCamera2LowerSpeed", () => PrefKeys.SpeedCameraLowerSpeed(4, "2") },
+        { "Ada", "Ada0SpeedCamera9LowerSpeed", () => PrefKeys.SpeedCameraLowerSpeed(0, "9") },
+    };
+
+    [Theory]
+    [MemberData(nameof(KeyForms))]
+    public void The_other_key_forms_are_plain_concatenations(string prefix, string expected, Func<string> build)
+    {
+        TheManager.currentPlayerName = prefix;
+        Assert.Equal(expected, build());
     }
 
     [Fact]

@@ -38,24 +38,25 @@ public sealed class TheManagerTests : StaticStateTest
     }
 
     [Theory]
-    [InlineData(1.5f, 0f, 10f, 15)]
-    [InlineData(1f, 0f, 2.5f, 2)] // halves go to even
-    [InlineData(1f, 0f, 3.5f, 4)]
-    [InlineData(1f, 50f, 10f, 15)] // attraction is a percent bonus
-    [InlineData(2f, 25f, 1f, 2)] // 2.5 again
-    [InlineData(0f, 0f, 10f, 0)] // a car with no stored multiplier earns nothing
-    public void Level_points_are_scaled_by_the_car_and_added_to_the_stored_total(float multiplier, float attraction, float points, int added)
+    [InlineData(1.5f, 0f, 10f, 100, 115)]
+    [InlineData(1f, 0f, 2.5f, 100, 102)] // halves go to even
+    [InlineData(1f, 0f, 3.5f, 100, 104)]
+    [InlineData(1f, 50f, 10f, 100, 115)] // attraction is a percent bonus
+    [InlineData(2f, 25f, 1f, 100, 102)] // 2.5 again
+    [InlineData(0f, 0f, 10f, 100, 100)] // a car with no stored multiplier earns nothing
+    [InlineData(1f, 0f, 50f, int.MaxValue - 20, int.MaxValue)] // the total stops at the int limit, it does not wrap
+    public void Level_points_are_scaled_by_the_car_and_added_to_the_stored_total(float multiplier, float attraction, float points, int before, int after)
     {
         TheManager.currentCarID = "020";
         if (multiplier != 0)
             Prefs.SetFloat("020CurrentCarPointMultiplier", multiplier);
         if (attraction != 0)
             Prefs.SetFloat("020CurrentCarAttraction", attraction);
-        Prefs.SetInt("LevelPoint", 100);
+        Prefs.SetInt("LevelPoint", before);
 
         TheManager.AddLevelPoints(points);
 
-        Assert.Equal(100 + added, Prefs.GetInt("LevelPoint"));
+        Assert.Equal(after, Prefs.GetInt("LevelPoint"));
     }
 
     [Theory]

@@ -1,4 +1,5 @@
 using Driftwood.Engine.Scenes;
+using Driftwood.Engine.UI;
 using Driftwood.Game.Scenes;
 using Driftwood.Game.Scenes.Flow;
 using Driftwood.Game.Tests.Publisher;
@@ -50,6 +51,55 @@ public sealed class FlowButtonTests
         game.Host.StepFrames(1);
         Assert.Equal(new[] { SceneNames.StartScreen }, game.Loaded);
         Assert.Equal(0.5f, game.Context.Time.TimeScale);
+    }
+
+    [Theory]
+    [InlineData("opener")]
+    [InlineData("quit")]
+    public void A_flow_button_acts_when_its_widget_is_clicked_and_not_while_disabled(string kind)
+    {
+        using var game = new GameRig();
+        game.Start();
+        Canvas canvas = game.Context.Scenes.Current.Create("ButtonsCanvas").AddComponent<Canvas>();
+        Button widget = canvas.Add<Button>("Go").Place(Anchor.Center, 0, 0, 200, 60);
+        GameObject holder = game.Context.Scenes.Current.Create("Action");
+        ButtonAction action = kind == "opener"
+            ? holder.AddComponent<SceneOpenerButton>(b => { b.button = widget; b.sceneName = SceneNames.Garage; })
+            : holder.AddComponent<QuitGameButton>(b => b.button = widget);
+        SceneLoaderManager.sceneNameToLoad = SceneNames.Freeroam;
+        Func<bool> acted = kind == "opener"
+            ? () => SceneLoaderManager.sceneNameToLoad == SceneNames.Garage
+            : () => game.Host.Platform.QuitRequested;
+
+        action.Enabled = false;
+        game.Click("ButtonsCanvas/Go");
+        game.Host.StepFrames(1);
+        Assert.False(acted());
+        Assert.Equal(SceneNames.StartScreen, game.Scene);
+
+        action.Enabled = true;
+        game.Click("ButtonsCanvas/Go");
+        Assert.True(acted());
+        if (kind == "opener")
+            game.StepUntilScene(SceneNames.Loader, 0.1);
+    }
+
+    [Theory]
+    [InlineData(SceneNames.Freeroam, SceneNames.Freeroam, false)]
+    [InlineData(SceneNames.Garage, SceneNames.Garage, false)]
+    [InlineData("NoSuchMap", SceneNames.Garage, true)]
+    [InlineData("", SceneNames.Garage, true)]
+    [InlineData(null, SceneNames.Garage, true)]
+    public void The_loading_scene_opens_the_scene_it_was_given_or_falls_back_to_the_garage(string? next, string opened, bool logged)
+    {
+        using var game = new GameRig();
+        game.Start();
+        SceneLoaderManager.sceneNameToLoad = next!;
+        game.Context.Scenes.Load(SceneNames.Loader);
+        game.StepUntilScene(SceneNames.Loader, 0.1);
+
+        game.StepUntilScene(opened, 2.5);
+        Assert.Equal(logged, game.Log.Entries.Any(e => e.Level == Driftwood.Engine.Core.LogLevel.Error && e.Message.Contains("going to the garage")));
     }
 
     [Fact]

@@ -45,6 +45,9 @@ public sealed class GameStoreTests : IDisposable
         Assert.Equal(("string", (object)"010"), rows["CurrentCarID"]);
         Assert.Equal(("string", (object)"KM"), rows["DistanceUnit"]);
         Assert.Equal(("float", (object)1.0), rows["AudioVolume"]);
+        Assert.Equal(("float", (object)1.0), rows["CarViewDistanceMultiplier"]);
+        Assert.Equal(("int", (object)1L), rows["CurrentGraphicsLevel"]);
+        Assert.Equal(("int", (object)1L), rows["MainGarageOpenedNew"]);
         Assert.Equal(("string", (object)"en"), rows["lang"]); // the notice's language for the "overseas" channel
     }
 

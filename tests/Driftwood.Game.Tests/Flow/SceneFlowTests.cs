@@ -12,11 +12,16 @@ namespace Driftwood.Game.Tests.Flow;
 [Collection(PublisherCollection.Name)]
 public sealed class SceneFlowTests
 {
-    static void DriveToFreeroam(GameRig game)
+    static void OpenGarage(GameRig game)
     {
         game.Start();
         game.Click("CanvasMainScee/PlayButton");
         game.StepUntilScene(SceneNames.Garage, 2);
+    }
+
+    static void DriveToFreeroam(GameRig game)
+    {
+        OpenGarage(game);
         game.Click("GarageCanvas/FreeDriveButton");
         game.StepUntilScene(SceneNames.Loader, 1);
         game.StepUntilScene(SceneNames.Freeroam, 3);
@@ -66,9 +71,7 @@ public sealed class SceneFlowTests
     public void The_first_garage_opening_writes_the_first_run_defaults()
     {
         using var game = new GameRig();
-        game.Start();
-        game.Find<CanvasMainScee>().Play();
-        game.StepUntilScene(SceneNames.Garage, 2);
+        OpenGarage(game);
 
         Assert.Equal(1, Prefs.GetInt("GameStatus"));
         Assert.Equal("010", Prefs.GetString("CurrentCarID"));
@@ -86,6 +89,26 @@ public sealed class SceneFlowTests
         Assert.True(game.Widget("GarageCanvas/FadeStart").ActiveSelf);
         Assert.False(game.Widget("GarageCanvas/FadeLoading").ActiveSelf);
         Assert.Equal(12f, game.Find<SkyHour>().hour);
+        Assert.Equal("Garage", MainGarageManager.instance!.currentMenu);
+        Assert.Equal(1f, TheManager.mileMultiplier); // the first run's "KM" is applied at once
+        Assert.Equal("KM", TheManager.currentDistanceUnit);
+    }
+
+    [Theory]
+    [InlineData("KM", 1f, "KM")]
+    [InlineData("Mile", 0.621371f, "MI")]
+    [InlineData("Miles", 0f, null)] // an unknown unit leaves the units as they were
+    [InlineData("", 0f, null)]
+    public void The_garage_applies_the_saved_distance_unit_when_it_opens(string stored, float multiplier, string? shown)
+    {
+        using var game = new GameRig();
+        Prefs.SetInt("GameStatus", 1); // not a first run, so the saved unit is the player's
+        Prefs.SetString("DistanceUnit", stored);
+        OpenGarage(game);
+
+        Assert.Equal(multiplier, TheManager.mileMultiplier);
+        Assert.Equal(shown, TheManager.currentDistanceUnit);
+        Assert.Equal(stored, Prefs.GetString("DistanceUnit"));
     }
 
     [Fact]
@@ -121,6 +144,8 @@ public sealed class SceneFlowTests
         Assert.True(game.Widget("FreeroamCanvas/SceneLoadFader").ActiveSelf);
         game.Host.StepSeconds(0.25);
         Assert.Equal(SceneNames.Freeroam, game.Scene);
+        Assert.InRange(game.Widget("FreeroamCanvas/Fader").Alpha, 0.6f, 1f); // the faders run on real time too
+        Assert.InRange(game.Widget("FreeroamCanvas/SceneLoadFader").Alpha, 0.6f, 1f);
         // Real time: the fade ends although game time stands still.
         game.StepUntilScene(SceneNames.Loader, 0.2);
         game.StepUntilScene(SceneNames.Freeroam, 3);
@@ -129,47 +154,46 @@ public sealed class SceneFlowTests
         Assert.Equal(1f, game.Context.Time.TimeScale);
     }
 
-    [Fact]
-    public void The_start_screen_waits_in_game_time()
+    [Theory]
+    [InlineData(SceneNames.StartScreen, SceneNames.Garage, 1.0)]
+    [InlineData(SceneNames.Garage, SceneNames.Loader, 0.3)]
+    [InlineData(SceneNames.Loader, SceneNames.Freeroam, 2.0)]
+    public void Each_wait_before_a_load_off_the_map_runs_its_length_in_game_time(string from, string to, double seconds)
     {
         using var game = new GameRig();
-        game.Start();
-        game.Context.Time.TimeScale = 0f;
-        game.Find<CanvasMainScee>().Play();
-        game.Host.StepSeconds(3);
-        Assert.Equal(SceneNames.StartScreen, game.Scene);
-        game.Context.Time.TimeScale = 1f;
-        game.StepUntilScene(SceneNames.Garage, 1.1);
-    }
+        if (from == SceneNames.StartScreen)
+        {
+            game.Start();
+            game.Context.Time.TimeScale = 0f;
+            game.Find<CanvasMainScee>().Play();
+        }
+        else
+        {
+            OpenGarage(game);
+            if (from == SceneNames.Garage)
+                game.Context.Time.TimeScale = 0f;
+            game.Click("GarageCanvas/FreeDriveButton");
+            if (from == SceneNames.Loader)
+            {
+                game.StepUntilScene(SceneNames.Loader, 0.5);
+                game.Context.Time.TimeScale = 0f;
+            }
+        }
 
-    [Fact]
-    public void The_garage_leaves_in_game_time_and_the_loading_scene_waits_in_game_time()
-    {
-        using var game = new GameRig();
-        game.Start();
-        game.Click("CanvasMainScee/PlayButton");
-        game.StepUntilScene(SceneNames.Garage, 2);
-        game.Context.Time.TimeScale = 0f;
-        game.Click("GarageCanvas/FreeDriveButton");
-        game.Host.StepSeconds(2);
-        Assert.Equal(SceneNames.Garage, game.Scene);
-
-        game.Context.Time.TimeScale = 1f;
-        game.StepUntilScene(SceneNames.Loader, 0.4);
-        game.Context.Time.TimeScale = 0f;
         game.Host.StepSeconds(5);
-        Assert.Equal(SceneNames.Loader, game.Scene);
+        Assert.Equal(from, game.Scene); // stopped time holds the wait
+
         game.Context.Time.TimeScale = 1f;
-        game.StepUntilScene(SceneNames.Freeroam, 2.1);
+        game.Host.StepSeconds(seconds - 0.1);
+        Assert.Equal(from, game.Scene);
+        game.StepUntilScene(to, 0.2);
     }
 
     [Fact]
     public void Traffic_drive_and_the_direct_map_opening_set_their_mode_and_fade()
     {
         using var game = new GameRig();
-        game.Start();
-        game.Find<CanvasMainScee>().Play();
-        game.StepUntilScene(SceneNames.Garage, 2);
+        OpenGarage(game);
         game.Click("GarageCanvas/TrafficDriveButton");
         game.StepUntilScene(SceneNames.Loader, 0.5);
         Assert.True(TheManager.trafficMode);
@@ -184,12 +208,23 @@ public sealed class SceneFlowTests
     }
 
     [Fact]
+    public void A_wait_whose_scene_was_left_never_runs_its_step()
+    {
+        using var game = new GameRig();
+        OpenGarage(game);
+        game.Click("GarageCanvas/FreeDriveButton");
+        game.Click("GarageCanvas/ExitButton"); // left for the start screen before the 0.3 s fade ends
+        game.StepUntilScene(SceneNames.StartScreen, 0.1);
+        game.Host.StepSeconds(1);
+        Assert.Equal(SceneNames.StartScreen, game.Scene);
+        Assert.DoesNotContain(SceneNames.Loader, game.Loaded);
+    }
+
+    [Fact]
     public void The_garage_exits_go_to_the_start_screen_or_quit()
     {
         using var game = new GameRig();
-        game.Start();
-        game.Find<CanvasMainScee>().Play();
-        game.StepUntilScene(SceneNames.Garage, 2);
+        OpenGarage(game);
         game.Click("GarageCanvas/ExitButton");
         game.StepUntilScene(SceneNames.StartScreen, 0.1);
         Assert.Equal(new[] { 1, 2, 1 }, game.Recorder.States);
@@ -197,7 +232,7 @@ public sealed class SceneFlowTests
         game.Find<CanvasMainScee>().Play();
         game.StepUntilScene(SceneNames.Garage, 2);
         Assert.False(game.Host.Platform.QuitRequested);
-        MainGarageManager.instance!.ExitGame();
+        game.Click("GarageCanvas/QuitButton");
         Assert.True(game.Host.Platform.QuitRequested);
     }
 

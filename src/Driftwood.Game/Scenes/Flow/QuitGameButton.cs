@@ -1,9 +1,7 @@
-using Driftwood.Engine.Scenes;
-
 namespace Driftwood.Game.Scenes.Flow;
 
 /// <summary>A button that closes the program.</summary>
-public sealed class QuitGameButton : Component
+public sealed class QuitGameButton : ButtonAction
 {
-    public void OnPress() => Context.Platform.Quit();
+    public override void OnPress() => Context.Platform.Quit();
 }

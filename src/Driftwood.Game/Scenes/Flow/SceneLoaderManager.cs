@@ -48,6 +48,11 @@ public sealed class SceneLoaderManager : Component, IUpdatable
         Content.UnloadUnused();
         GC.Collect();
         GC.WaitForPendingFinalizers();
-        Context.Scenes.Load(sceneNameToLoad);
+        // A name nobody registered would leave the player on this screen for good; the garage is always there.
+        if (string.IsNullOrEmpty(sceneNameToLoad) || !Context.Scenes.Load(sceneNameToLoad))
+        {
+            Log.Error("flow", $"The loading scene cannot open '{sceneNameToLoad}'; going to the garage instead.");
+            Context.Scenes.Load(SceneNames.Garage);
+        }
     }
 }

@@ -1,13 +1,11 @@
-using Driftwood.Engine.Scenes;
-
 namespace Driftwood.Game.Scenes.Flow;
 
 /// <summary>A button that opens a scene through the loading scene.</summary>
-public sealed class SceneOpenerButton : Component
+public sealed class SceneOpenerButton : ButtonAction
 {
     public string sceneName = "";
 
-    public void OnPress()
+    public override void OnPress()
     {
         SceneLoaderManager.sceneNameToLoad = sceneName;
         // A pause menu may have stopped time; the loading scene's wait runs on game time.

@@ -14,9 +14,7 @@ internal static class LoaderScene
     public static void Build(Scene scene)
     {
         Canvas canvas = ScreenKit.Canvas(scene, CanvasName);
-        Panel background = canvas.Add<Panel>("Background").Fill();
-        background.CornerRadius = 0f;
-        background.Color = new Color(0.04f, 0.05f, 0.07f);
+        ScreenKit.Background(canvas, new Color(0.04f, 0.05f, 0.07f));
         ScreenKit.Title(canvas, "Title", "LOADING", 260, 48);
         FillSprite bar = canvas.Add<FillSprite>("ProgressBar").Place(Anchor.Center, 0, 60, 640, 24);
         bar.Method = FillMethod.Horizontal;

@@ -16,14 +16,14 @@ internal static class GarageScene
         SkyHour sky = scene.Create("Sky").AddComponent<SkyHour>();
 
         Canvas canvas = ScreenKit.Canvas(scene, CanvasName);
-        Panel background = canvas.Add<Panel>("Background").Fill();
-        background.CornerRadius = 0f;
-        background.Color = new Color(0.1f, 0.11f, 0.14f);
+        ScreenKit.Background(canvas, new Color(0.1f, 0.11f, 0.14f));
         ScreenKit.Title(canvas, "Title", "GARAGE", 120, 64);
         Button free = ScreenKit.Button(canvas, "FreeDriveButton", "FREE DRIVE", Anchor.Center, -180, 40);
         Button traffic = ScreenKit.Button(canvas, "TrafficDriveButton", "TRAFFIC DRIVE", Anchor.Center, 180, 40);
         Button exit = ScreenKit.Button(canvas, "ExitButton", "BACK", Anchor.BottomLeft, 40, -40);
         exit.Size = new System.Numerics.Vector2(180, 56);
+        Button quit = ScreenKit.Button(canvas, "QuitButton", "QUIT", Anchor.BottomRight, -40, -40);
+        quit.Size = exit.Size;
 
         Panel fadeStart = ScreenKit.Fader(canvas, "FadeStart", 1f, 0f, 1f, active: false);
         Panel fadeLoading = ScreenKit.Fader(canvas, "FadeLoading", 1f, 0f, 0.5f, active: false);
@@ -39,5 +39,6 @@ internal static class GarageScene
         free.Clicked += _ => manager.FreeModeButton();
         traffic.Clicked += _ => manager.TrafficModeButton();
         exit.Clicked += _ => manager.ExitGameButton();
+        quit.Clicked += _ => manager.ExitGame();
     }
 }

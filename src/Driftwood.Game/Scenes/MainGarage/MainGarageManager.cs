@@ -15,6 +15,9 @@ namespace Driftwood.Game.Scenes.MainGarage;
 public sealed partial class MainGarageManager : Component
 {
     public const float LeaveFadeSeconds = 0.3f;
+    public const string KilometreUnit = "KM";
+    public const string MileUnit = "Mile";
+    public const float MilesPerKilometre = 0.621371f;
 
     public static MainGarageManager? instance;
 
@@ -31,6 +34,9 @@ public sealed partial class MainGarageManager : Component
 
     public int gameStatusAtOpening;
 
+    /// <summary>The garage menu state: "Garage" when it opens.</summary>
+    public string currentMenu = "";
+
     public bool Leaving { get; private set; }
 
     protected override void Awake()
@@ -46,13 +52,14 @@ public sealed partial class MainGarageManager : Component
             SetSkyHour(TheManager.theGameHour);
 
         TheManager.menu = true;
+        currentMenu = "Garage";
         TheManager.currentPlayerName = "";
         Time.TargetFrameRate = 60;
         TheManager.currentScene = SceneNames.Garage;
 
         gameStatusAtOpening = Prefs.GetInt(PrefKeys.GameStatus);
         openedOnDeviceBefore = Prefs.GetInt(PrefKeys.MainGarageOpenedNew);
-        Prefs.SetInt(PrefKeys.MainGarageOpenedNew, openedOnDeviceBefore + 1);
+        Prefs.AddInt(PrefKeys.MainGarageOpenedNew, 1);
 
         if (gameStatusAtOpening == 0)
             FirstRun();
@@ -66,6 +73,12 @@ public sealed partial class MainGarageManager : Component
 
         // A map left from its pause menu may have paused the listener.
         Audio.Paused = false;
+
+        string unit = Prefs.GetString(PrefKeys.DistanceUnit);
+        if (unit == KilometreUnit)
+            UseKM();
+        else if (unit == MileUnit)
+            UseMile();
     }
 
     protected override void Start() => RewardController.ChangeThePanelState(2);
@@ -95,9 +108,21 @@ public sealed partial class MainGarageManager : Component
     public void SetFirstTimeSettings()
     {
         Prefs.SetInt(PrefKeys.CurrentGraphicsLevel, 1);
-        Prefs.SetString(PrefKeys.DistanceUnit, "KM");
+        Prefs.SetString(PrefKeys.DistanceUnit, KilometreUnit);
         Prefs.SetFloat(PrefKeys.AudioVolume, 1f);
         Prefs.SetFloat(PrefKeys.CarViewDistanceMultiplier, 1f);
+    }
+
+    /// <summary>Distances and speeds in kilometres from now on, here and on the maps.</summary>
+    public void UseKM() => SetDistanceUnit(KilometreUnit, "KM", 1f);
+
+    public void UseMile() => SetDistanceUnit(MileUnit, "MI", MilesPerKilometre);
+
+    static void SetDistanceUnit(string stored, string shown, float multiplier)
+    {
+        TheManager.mileMultiplier = multiplier;
+        Prefs.SetString(PrefKeys.DistanceUnit, stored);
+        TheManager.currentDistanceUnit = shown;
     }
 
     public void FreeModeButton()

@@ -14,6 +14,15 @@ internal static class ScreenKit
         return canvas;
     }
 
+    /// <summary>A flat full-screen panel behind everything else of the canvas.</summary>
+    public static Panel Background(Canvas canvas, Color color)
+    {
+        Panel background = canvas.Add<Panel>("Background").Fill();
+        background.CornerRadius = 0f;
+        background.Color = color;
+        return background;
+    }
+
     public static Label Title(Canvas canvas, string name, string text, float y, float size = 56f, Widget? parent = null)
     {
         Label label = canvas.Add<Label>(name, parent).Place(Anchor.Top, 0, y, 900, size * 1.4f);

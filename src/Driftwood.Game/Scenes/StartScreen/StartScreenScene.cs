@@ -13,9 +13,7 @@ internal static class StartScreenScene
     public static void Build(Scene scene)
     {
         Canvas canvas = ScreenKit.Canvas(scene, CanvasName);
-        Panel background = canvas.Add<Panel>("Background").Fill();
-        background.CornerRadius = 0f;
-        background.Color = new Color(0.06f, 0.08f, 0.12f);
+        ScreenKit.Background(canvas, new Color(0.06f, 0.08f, 0.12f));
         ScreenKit.Title(canvas, "Title", "DRIFTWOOD", 170, 84);
         Button play = ScreenKit.Button(canvas, "PlayButton", "PLAY", Anchor.Center, 0, 90);
 

@@ -1,0 +1,14 @@
+namespace Driftwood.Game.Core;
+
+/// <summary>The kind code in the first byte of an array stored in the save store.</summary>
+public enum PrefArrayKind : byte
+{
+    Float = 0,
+    Int32 = 1,
+    Bool = 2,
+    String = 3,
+    Vector2 = 4,
+    Vector3 = 5,
+    Quaternion = 6,
+    Color = 7,
+}
