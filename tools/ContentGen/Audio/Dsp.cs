@@ -55,13 +55,20 @@ public static class Dsp
         return y;
     }
 
-    /// <summary>Removes a constant offset, which would otherwise thump when a clip starts or loops.</summary>
-    public static void RemoveDc(float[] x)
+    /// <summary>
+    /// Removes a constant offset, which would otherwise thump when a clip starts or loops. A one-pole DC blocker
+    /// rather than subtracting the mean, so a clip that starts at zero still does.
+    /// </summary>
+    public static void RemoveDc(float[] x, int rate = Rate)
     {
-        double mean = 0;
-        foreach (float v in x) mean += v;
-        mean /= Math.Max(1, x.Length);
-        for (int i = 0; i < x.Length; i++) x[i] -= (float)mean;
+        double r = 1 - Tau * 15.0 / rate, x1 = 0, y1 = 0;
+        for (int i = 0; i < x.Length; i++)
+        {
+            double y = x[i] - x1 + r * y1;
+            x1 = x[i];
+            y1 = y;
+            x[i] = (float)y;
+        }
     }
 
     public static double MidiToHz(double note) => 440.0 * Math.Pow(2, (note - 69) / 12.0);

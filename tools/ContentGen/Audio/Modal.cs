@@ -8,7 +8,8 @@ public static class Modal
         double phase = 0, int rate = Dsp.Rate)
     {
         int start = (int)(startSeconds * rate);
-        int n = Math.Min(buf.Length - start, (int)(decaySeconds * 7 * rate));
+        int full = (int)(decaySeconds * 9 * rate);
+        int n = Math.Min(buf.Length - start, full);
         double w = Dsp.Tau * hz / rate;
         double k = Math.Exp(-1.0 / (decaySeconds * rate));
         double env = amp;
@@ -17,6 +18,8 @@ public static class Modal
         for (int i = 0; i < n; i++)
         {
             double a = i < attack ? (double)i / attack : 1;
+            // Taper the far tail instead of cutting it, which would leave a faint tick.
+            if (i > full * 0.8) a *= 0.5 + 0.5 * Math.Cos(Math.PI * (i - full * 0.8) / (full * 0.2));
             buf[start + i] += (float)(env * a * Math.Sin(phase + w * i));
             env *= k;
         }
@@ -27,11 +30,13 @@ public static class Modal
         Rng rng, int rate = Dsp.Rate)
     {
         int start = (int)(startSeconds * rate);
-        int n = Math.Min(buf.Length - start, (int)(decaySeconds * 8 * rate));
+        int full = (int)(decaySeconds * 8 * rate);
+        int n = Math.Min(buf.Length - start, full);
         var bp = Biquad.BandPass(hz, q, rate);
         for (int i = 0; i < n; i++)
         {
             double env = amp * Math.Exp(-i / (decaySeconds * rate)) * Math.Min(1.0, i / (0.0005 * rate));
+            if (i > full * 0.8) env *= 0.5 + 0.5 * Math.Cos(Math.PI * (i - full * 0.8) / (full * 0.2));
             buf[start + i] += bp.Process((float)(rng.NextSigned() * env));
         }
     }

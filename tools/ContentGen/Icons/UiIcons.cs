@@ -50,8 +50,8 @@ public static class UiIcons
     public static Image SteeringWheel() => Plain(Union(
         Ring(64, 64, 43, 54),
         Circle(64, 66, 13),
-        Capsule(64, 64, 14, 58, 6.5),
-        Capsule(64, 64, 114, 58, 6.5),
+        Capsule(64, 64, 22, 58, 6.5),
+        Capsule(64, 64, 106, 58, 6.5),
         Capsule(64, 66, 64, 112, 7.5)));
 
     public static Image Pause() => Plain(Union(RoundRect(32, 22, 56, 106, 7), RoundRect(72, 22, 96, 106, 7)));
@@ -120,5 +120,6 @@ public static class UiIcons
     public static Image Back() => Plain(Union(
         Arc(72, 70, 24, 38, -90, 90),
         RoundRect(36, 94, 74, 108, 0),
+        RoundRect(48, 32, 74, 46, 0),
         Polygon(2, (18, 39), (52, 12), (52, 66))));
 }

@@ -83,7 +83,7 @@ public static class VehicleSounds
             double tone = Math.Sin(w) + 0.35 * Math.Sin(2 * w + 0.5) + 0.12 * Math.Sin(3 * w + 1.3);
             double waver = 0.65 + 0.35 * Math.Sin(Dsp.Tau * 5 * t) * Math.Sin(Dsp.Tau * 1.5 * t);
             double n = bp1.Process(noise[i]) * 1.4 + bp2.Process(noise[i]) * 0.8;
-            return (float)(0.45 * tone * waver + n * (0.8 + 0.2 * Math.Sin(Dsp.Tau * 4 * t)));
+            return (float)(tone * waver + 0.6 * n * (0.8 + 0.2 * Math.Sin(Dsp.Tau * 4 * t)));
         }
 
         var s = LoopBuilder.Render(length, Source, x => hp.Process(x));

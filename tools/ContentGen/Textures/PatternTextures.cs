@@ -94,7 +94,7 @@ public static class PatternTextures
                     {
                         float px = x + (sx + 0.5f) / ss, py = y + (sy + 0.5f) / ss;
                         float chevron = ((py + MathF.Abs(px - Size / 2f) * 0.7f) / 64f) % 1f;
-                        bool g = MathF.Abs(chevron - 0.5f) < 0.09f
+                        bool g = MathF.Abs(chevron - 0.5f) < 0.13f
                                  || MathF.Abs(px - 150) < 7 || MathF.Abs(px - (Size - 150)) < 7
                                  || (MathF.Abs(px - Size / 2f) < 3 && (py % 64) < 40);
                         if (g) groove += 1f / (ss * ss);

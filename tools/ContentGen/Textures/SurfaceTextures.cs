@@ -119,7 +119,7 @@ public static class SurfaceTextures
             for (int x = 0; x < Size; x++)
             {
                 float u = (float)x / Size, v = (float)y / Size;
-                float tone = 0.6f + 0.08f * (n.Fbm(u, v, 4, 5) - 0.5f) - 0.08f * Shade.Smooth(0.55f, 0.8f, n.Fbm(u, v, 3, 3, 0.5f, 9));
+                float tone = 0.6f + 0.08f * (n.Fbm(u, v, 4, 5) - 0.5f) - 0.07f * Shade.Smooth(0.45f, 0.75f, n.Fbm(u, v, 4, 6, 0.6f, 9));
                 tone += (n.Hash(x, y, 1) - 0.5f) * 0.07f;
                 if (n.Hash(x, y, 3) > 0.994f) tone *= 0.7f;
                 // Expansion joints at the tile border make slabs when the texture repeats.

@@ -47,8 +47,8 @@ public static class GarageTrack
             mix.AddKick(b0, kick, 0.9);
             mix.AddKick(b0 + 2.5, kick, 0.75);
             if (chord == 3) mix.AddKick(b0 + 3.5, kick, 0.5);
-            mix.Add(mix.Drums, b0 + 1, snare, 0.45);
-            mix.Add(mix.Drums, b0 + 3, snare, 0.45);
+            mix.Add(mix.Drums, b0 + 1, snare, 0.36);
+            mix.Add(mix.Drums, b0 + 3, snare, 0.36);
             mix.Add(mix.Send, b0 + 1, snare, 0.3);
             mix.Add(mix.Send, b0 + 3, snare, 0.3);
             for (int e = 0; e < 8; e++)

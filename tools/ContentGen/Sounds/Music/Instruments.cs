@@ -28,12 +28,13 @@ public static class Instruments
         var s = Dsp.Buffer(0.3);
         var hp = Biquad.HighPass(1400, 0.7, Rate);
         var bp = Biquad.BandPass(4500, 0.8, Rate);
+        var lp = Biquad.LowPass(9000, 0.7, Rate);
         for (int i = 0; i < s.Length; i++)
         {
             double t = (double)i / Rate;
             float n = (float)rng.NextSigned();
             double tone = (Math.Sin(Dsp.Tau * 190 * t) + 0.5 * Math.Sin(Dsp.Tau * 330 * t)) * Math.Exp(-t / 0.045);
-            double noise = (hp.Process(n) + 0.6 * bp.Process(n)) * Math.Exp(-t / 0.085);
+            double noise = lp.Process(hp.Process(n) + 0.6f * bp.Process(n)) * Math.Exp(-t / 0.085);
             s[i] = (float)((0.55 * tone + noise) * Math.Min(1, t / 0.001));
         }
         Dsp.FadeOut(s, 0.05);
