@@ -136,8 +136,8 @@ public static class PatternTextures
         for (int y = 0; y < size; y++)
             for (int x = 0; x < size; x++)
             {
-                float v = n.Fbm((float)x / size, (float)y / size, 8, 5);
-                v = Math.Clamp((v - 0.5f) * 1.8f + 0.5f, 0f, 1f);
+                float v = n.Fbm((float)x / size, (float)y / size, 4, 6, 0.55f);
+                v = Math.Clamp((v - 0.5f) * 1.5f + 0.5f, 0f, 1f);
                 img.Set(x, y, Rgb.Grey(v));
             }
         return img;

@@ -33,6 +33,8 @@ public static class FreeroamTrack
         var snare = Instruments.Snare(rng);
         var hat = Instruments.Hat(rng, 0.03);
         var openHat = Instruments.Hat(rng, 0.12);
+        var cymbal = Instruments.Cymbal(rng);
+        var riser = Instruments.Riser(rng, mix.NoteSeconds(4));
 
         for (int bar = 0; bar < Bars; bar++)
         {
@@ -41,6 +43,9 @@ public static class FreeroamTrack
             bool full = bar >= 4;
 
             for (int beat = 0; beat < 4; beat++) mix.AddKick(b0 + beat, kick, 1.0);
+            // Section changes: a riser through the bar before, a cymbal on the downbeat.
+            if (bar % 4 == 3 && bar != 3) mix.Add(mix.Music, b0, riser, 0.22);
+            if (bar % 4 == 0 && bar != 4) mix.Add(mix.Drums, b0, cymbal, 0.3);
             if (bar >= 2)
             {
                 mix.Add(mix.Drums, b0 + 1, clap, 0.55);
@@ -95,7 +100,7 @@ public static class FreeroamTrack
                 foreach (var n in notes)
                 {
                     var lead = Instruments.Lead(Dsp.MidiToHz(n.Pitch), mix.NoteSeconds(n.Length * 0.9));
-                    mix.Add(mix.Music, b0 + n.Beat, lead, 0.42);
+                    mix.Add(mix.Music, b0 + n.Beat, lead, 0.5);
                     mix.Add(mix.Echo, b0 + n.Beat, lead, 0.3);
                     mix.Add(mix.Send, b0 + n.Beat, lead, 0.25);
                 }

@@ -88,6 +88,46 @@ public static class Instruments
         return s;
     }
 
+    /// <summary>A crash cymbal: bright metallic noise with a long tail.</summary>
+    public static float[] Cymbal(Rng rng)
+    {
+        var s = Dsp.Buffer(1.6);
+        var hp = Biquad.HighPass(4500, 0.7, Rate);
+        var bp = Biquad.BandPass(7000, 0.6, Rate);
+        double[] f = [431, 593, 711, 1047, 1263, 1597];
+        var ph = new double[f.Length];
+        for (int i = 0; i < s.Length; i++)
+        {
+            double t = (double)i / Rate;
+            double metal = 0;
+            for (int k = 0; k < f.Length; k++)
+            {
+                ph[k] = (ph[k] + f[k] * 2.1 / Rate) % 1;
+                metal += ph[k] < 0.5 ? 1 : -1;
+            }
+            float x = (float)(rng.NextSigned() * 0.8 + metal * 0.08);
+            double env = Math.Min(1, t / 0.002) * (0.6 * Math.Exp(-t / 0.08) + 0.4 * Math.Exp(-t / 0.5));
+            s[i] = (float)((hp.Process(x) + 0.5 * bp.Process(x)) * env);
+        }
+        Dsp.FadeOut(s, 0.2);
+        return s;
+    }
+
+    /// <summary>A noise riser: a band of noise sweeping up and swelling over <paramref name="seconds"/>.</summary>
+    public static float[] Riser(Rng rng, double seconds)
+    {
+        var s = Dsp.Buffer(seconds);
+        var bp = new Biquad();
+        for (int i = 0; i < s.Length; i++)
+        {
+            double t = (double)i / Rate, k = t / seconds;
+            bp.SetBandPass(400 * Math.Pow(20, k), 1.4, Rate);
+            s[i] = (float)(bp.Process((float)rng.NextSigned()) * k * k);
+        }
+        Dsp.FadeOut(s, 0.01);
+        return s;
+    }
+
     /// <summary>Saw plus square sub through a resonant low-pass with a quick filter envelope.</summary>
     public static float[] SynthBass(double hz, double seconds, double brightness = 1)
     {
