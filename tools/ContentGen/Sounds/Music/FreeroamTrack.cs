@@ -28,13 +28,13 @@ public static class FreeroamTrack
     {
         var rng = new Rng(201);
         var mix = new LoopMix(120, Bars);
-        var kick = Instruments.Kick();
-        var clap = Instruments.Clap(rng);
-        var snare = Instruments.Snare(rng);
-        var hat = Instruments.Hat(rng, 0.03);
-        var openHat = Instruments.Hat(rng, 0.12);
-        var cymbal = Instruments.Cymbal(rng);
-        var riser = Instruments.Riser(rng, mix.NoteSeconds(4));
+        var kick = Drums.Kick();
+        var clap = Drums.Clap(rng);
+        var snare = Drums.Snare(rng);
+        var hat = Drums.Hat(rng, 0.03);
+        var openHat = Drums.Hat(rng, 0.12);
+        var cymbal = Drums.Cymbal(rng);
+        var riser = Drums.Riser(rng, mix.NoteSeconds(4));
 
         for (int bar = 0; bar < Bars; bar++)
         {

@@ -34,10 +34,10 @@ public static class GarageTrack
     {
         var rng = new Rng(301);
         var mix = new LoopMix(96, Bars);
-        var kick = Instruments.Kick(0.7);
-        var snare = Instruments.Snare(rng);
-        var hat = Instruments.Hat(rng, 0.022);
-        var openHat = Instruments.Hat(rng, 0.09);
+        var kick = Drums.Kick(0.7);
+        var snare = Drums.Snare(rng);
+        var hat = Drums.Hat(rng, 0.022);
+        var openHat = Drums.Hat(rng, 0.09);
 
         for (int bar = 0; bar < Bars; bar++)
         {
