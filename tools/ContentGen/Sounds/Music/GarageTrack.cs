@@ -92,7 +92,7 @@ public static class GarageTrack
             }
         }
 
-        var samples = mix.Render(duck: 0.3, reverbMix: 1.1, echoBeats: 1.5, echoFeedback: 0.3, echoMix: 0.5);
+        var samples = mix.Render(duck: 0.3, reverbMix: 0.8, echoBeats: 1.5, echoFeedback: 0.3, echoMix: 0.5);
         return new Clip(samples, mix.Rate, true);
     }
 }

@@ -59,11 +59,14 @@ public sealed class LoopMix
         var reverb = Reverb.Process(reverbIn, Rate);
         var echo = EchoLoop(Echo, (int)(echoBeats * BeatSeconds * Rate), echoFeedback);
         var output = new float[Length];
+        float peak = 1e-6f;
         for (int i = 0; i < Length; i++)
         {
-            double mix = Drums[i] + (Low[i] + Music[i] + echo[i] * echoMix) * gain[i] + reverb[i] * reverbMix;
-            output[i] = Dsp.Saturate((float)(mix * 0.9));
+            output[i] = (float)(Drums[i] + (Low[i] + Music[i] + echo[i] * echoMix) * gain[i] + reverb[i] * reverbMix);
+            peak = Math.Max(peak, Math.Abs(output[i]));
         }
+        // Only the loudest hits reach the soft knee: a touch of glue, not distortion.
+        for (int i = 0; i < Length; i++) output[i] = Dsp.Saturate(output[i] * 1.1f / peak);
         var hp = Biquad.HighPass(28, 0.7, Rate);
         output = LoopBuilder.Render(Length, i => output[i], hp.Process);
         Dsp.Normalize(output, 0.89f);
