@@ -1,0 +1,16 @@
+using Driftwood.ContentGen.Sounds;
+using Driftwood.ContentGen.Textures;
+
+namespace Driftwood.ContentGen;
+
+/// <summary>All generated files, sounds first, in a fixed order.</summary>
+public static class AssetCatalog
+{
+    public static IReadOnlyList<GeneratedAsset> All()
+    {
+        var list = new List<GeneratedAsset>();
+        foreach (var (name, make) in SoundCatalog.All) list.Add(new(name + ".wav", () => make().ToWav()));
+        foreach (var (name, make) in TextureCatalog.All) list.Add(new(name + ".png", () => make().ToPng()));
+        return list;
+    }
+}

@@ -1,0 +1,35 @@
+using Driftwood.ContentGen.Audio;
+using Driftwood.ContentGen.Sounds.Music;
+
+namespace Driftwood.ContentGen.Sounds;
+
+/// <summary>Every sound the game loads, by content path (without the extension).</summary>
+public static class SoundCatalog
+{
+    public static readonly IReadOnlyDictionary<string, Func<Clip>> All = new Dictionary<string, Func<Clip>>
+    {
+        ["Sounds/EngineLoop"] = VehicleSounds.EngineLoop,
+        ["Sounds/EngineIdle"] = VehicleSounds.EngineIdle,
+        ["Sounds/Skid"] = VehicleSounds.Skid,
+        ["Sounds/SandLoop"] = VehicleSounds.SandLoop,
+        ["Sounds/Nitro"] = VehicleSounds.Nitro,
+        ["Sounds/Turbo"] = VehicleSounds.Turbo,
+        ["Sounds/Horn"] = VehicleSounds.Horn,
+        ["Sounds/Crash"] = ImpactSounds.Crash,
+        ["Sounds/CrashLight"] = ImpactSounds.CrashLight,
+        ["Sounds/Box"] = ImpactSounds.Box,
+        ["Sounds/Barrel"] = ImpactSounds.Barrel,
+        ["Sounds/Jump"] = ImpactSounds.Jump,
+        ["Sounds/UIClick"] = InterfaceSounds.UIClick,
+        ["Sounds/UIBack"] = InterfaceSounds.UIBack,
+        ["Sounds/Cash"] = InterfaceSounds.Cash,
+        ["Sounds/Diamond"] = InterfaceSounds.Diamond,
+        ["Sounds/Countdown"] = InterfaceSounds.Countdown,
+        ["Sounds/CountdownGo"] = InterfaceSounds.CountdownGo,
+        ["Sounds/Win"] = InterfaceSounds.Win,
+        ["Sounds/Lose"] = InterfaceSounds.Lose,
+        ["Sounds/Checkpoint"] = InterfaceSounds.Checkpoint,
+        ["Sounds/MusicGarage"] = GarageTrack.Render,
+        ["Sounds/MusicFreeroam"] = FreeroamTrack.Render,
+    };
+}

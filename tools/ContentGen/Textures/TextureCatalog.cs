@@ -1,0 +1,43 @@
+using Driftwood.ContentGen.Icons;
+using Driftwood.ContentGen.Imaging;
+
+namespace Driftwood.ContentGen.Textures;
+
+/// <summary>Every texture the game loads, by content path (without the extension).</summary>
+public static class TextureCatalog
+{
+    public static readonly IReadOnlyDictionary<string, Func<Image>> All = new Dictionary<string, Func<Image>>
+    {
+        ["Textures/Asphalt"] = SurfaceTextures.Asphalt,
+        ["Textures/AsphaltLines"] = SurfaceTextures.AsphaltLines,
+        ["Textures/Grass"] = SurfaceTextures.Grass,
+        ["Textures/Sand"] = SurfaceTextures.Sand,
+        ["Textures/Concrete"] = SurfaceTextures.Concrete,
+        ["Textures/Brick"] = SurfaceTextures.Brick,
+        ["Textures/BuildingWindows"] = PatternTextures.BuildingWindows,
+        ["Textures/BuildingWindowsEmission"] = PatternTextures.BuildingWindowsEmission,
+        ["Textures/Checker"] = PatternTextures.Checker,
+        ["Textures/Tread"] = PatternTextures.Tread,
+        ["Textures/Carbon"] = PatternTextures.Carbon,
+        ["Textures/Noise"] = PatternTextures.Noise,
+        ["Textures/Glow"] = SpriteTextures.Glow,
+        ["Textures/Smoke"] = SpriteTextures.Smoke,
+        ["Textures/Spark"] = SpriteTextures.Spark,
+        ["Textures/BlobShadow"] = SpriteTextures.BlobShadow,
+        ["Textures/Skid"] = SpriteTextures.Skid,
+        ["Textures/UI/Gas"] = UiIcons.Gas,
+        ["Textures/UI/Brake"] = UiIcons.Brake,
+        ["Textures/UI/Handbrake"] = UiIcons.Handbrake,
+        ["Textures/UI/Nitro"] = UiIcons.Nitro,
+        ["Textures/UI/ArrowLeft"] = UiIcons.ArrowLeft,
+        ["Textures/UI/ArrowRight"] = UiIcons.ArrowRight,
+        ["Textures/UI/SteeringWheel"] = UiIcons.SteeringWheel,
+        ["Textures/UI/Pause"] = UiIcons.Pause,
+        ["Textures/UI/Cash"] = UiIcons.Cash,
+        ["Textures/UI/Diamond"] = UiIcons.Diamond,
+        ["Textures/UI/Lock"] = UiIcons.Lock,
+        ["Textures/UI/Star"] = UiIcons.Star,
+        ["Textures/UI/Camera"] = UiIcons.Camera,
+        ["Textures/UI/Back"] = UiIcons.Back,
+    };
+}
