@@ -51,6 +51,18 @@ public sealed class WheelCollider : Component
     /// <summary>Share of the ground's speed the rolling tyre loses, per unit of load.</summary>
     public float RollingResistance { get; set; } = 0.012f;
 
+    /// <summary>Anti-lock: while braking, the brake lets go inside a sub-step once the forward slip falls below minus this (0 = off).</summary>
+    public float AntiLockSlip { get; set; }
+
+    /// <summary>Traction control: the drive torque is cut inside a sub-step once the forward slip rises above this (0 = off).</summary>
+    public float TractionSlipLimit { get; set; }
+
+    /// <summary>True when the anti-lock let go of the brake during the last step.</summary>
+    public bool AntiLockActive { get; private set; }
+
+    /// <summary>True when traction control cut the drive during the last step.</summary>
+    public bool TractionControlActive { get; private set; }
+
     /// <summary>Layers the wheel stands on.</summary>
     public int GroundLayers { get; set; } = PhysicsSystem.AllLayers;
 
@@ -141,6 +153,8 @@ public sealed class WheelCollider : Component
             _compression = 0f;
             _lastCompression = 0f;
             _travel = distance;
+            AntiLockActive = false;
+            TractionControlActive = false;
             SpinFree(dt, radius);
             return;
         }
@@ -183,14 +197,28 @@ public sealed class WheelCollider : Component
         float extF = MathF.Max(1e-3f, fc.ExtremumSlip);
         float extS = MathF.Max(1e-3f, sc.ExtremumSlip);
         float sumLong = 0f, sumLat = 0f, slipLong = 0f, slipLat = 0f;
-        float motor = float.IsFinite(MotorTorque) ? MotorTorque : 0f;
-        float brake = float.IsFinite(BrakeTorque) ? MathF.Max(0f, BrakeTorque) : 0f;
+        float motorIn = float.IsFinite(MotorTorque) ? MotorTorque : 0f;
+        float brakeIn = float.IsFinite(BrakeTorque) ? MathF.Max(0f, BrakeTorque) : 0f;
+        AntiLockActive = false;
+        TractionControlActive = false;
 
         for (int i = 0; i < steps; i++)
         {
             float rolling = _omega * radius;
             slipLong = (rolling - vLong) / MathF.Max(0.5f, MathF.Max(MathF.Abs(vLong), MathF.Abs(rolling)));
             slipLong = Math.Clamp(slipLong, -2f, 2f);
+            float brake = brakeIn;
+            if (AntiLockSlip > 0f && brake > 0f && MathF.Abs(vLong) > 1f && slipLong * MathF.Sign(vLong) < -AntiLockSlip)
+            {
+                brake = 0f;
+                AntiLockActive = true;
+            }
+            float motor = motorIn;
+            if (TractionSlipLimit > 0f && motor != 0f && slipLong * MathF.Sign(motor) > TractionSlipLimit)
+            {
+                motor = 0f;
+                TractionControlActive = true;
+            }
             slipLat = vLat / MathF.Max(0.5f, MathF.Sqrt(vLong * vLong + vLat * vLat));
 
             // One slip for both directions, so a locked or spinning tyre also loses its side grip.
