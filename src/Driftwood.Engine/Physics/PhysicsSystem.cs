@@ -131,6 +131,8 @@ public sealed partial class PhysicsSystem : IEngineSystem
             ShareSprungMass();
         for (int i = 0; i < _wheels.Count; i++)
             _wheels[i].Simulate(dt);
+        for (int i = 0; i < _wheels.Count; i++)
+            _wheels[i].ApplyForces();
         _stepping = true;
         try
         {

@@ -144,23 +144,17 @@ public sealed class Rigidbody : Component
             return;
         }
         if (b.MotionType != MotionType.Dynamic) return;
-        switch (mode)
+        // Forces become velocity now, over one step, so they act in the step about to run rather than the one after.
+        float dt = StepSeconds;
+        Vector3 dv = mode switch
         {
-            case ForceMode.Force:
-                b.AddForce(JitterMath.ToJ(force));
-                break;
-            case ForceMode.Acceleration:
-                b.AddForce(JitterMath.ToJ(force * b.Mass));
-                break;
-            case ForceMode.Impulse:
-                b.Velocity += JitterMath.ToJ(force / b.Mass);
-                Wake(b);
-                break;
-            case ForceMode.VelocityChange:
-                b.Velocity += JitterMath.ToJ(force);
-                Wake(b);
-                break;
-        }
+            ForceMode.Force => force * (dt / b.Mass),
+            ForceMode.Acceleration => force * dt,
+            ForceMode.Impulse => force / b.Mass,
+            _ => force,
+        };
+        b.Velocity += JitterMath.ToJ(dv);
+        Wake(b);
     }
 
     public void AddRelativeForce(Vector3 force, ForceMode mode = ForceMode.Force) => AddForce(Vector3.Transform(force, Rotation), mode);
@@ -174,23 +168,16 @@ public sealed class Rigidbody : Component
             AddForce(force, mode);
             return;
         }
-        JVector f = JitterMath.ToJ(force);
-        JVector p = JitterMath.ToJ(position);
-        switch (mode)
+        float scale = mode switch
         {
-            case ForceMode.Force:
-                b.AddForce(f, p);
-                break;
-            case ForceMode.Acceleration:
-                f *= b.Mass;
-                b.AddForce(f, p);
-                break;
-            default:
-                if (mode == ForceMode.VelocityChange)
-                    f *= b.Mass;
-                b.ApplyImpulse(f, p);
-                break;
-        }
+            ForceMode.Force => StepSeconds,
+            ForceMode.Acceleration => StepSeconds * b.Mass,
+            ForceMode.VelocityChange => b.Mass,
+            _ => 1f,
+        };
+        JVector impulse = JitterMath.ToJ(force * scale);
+        JVector p = JitterMath.ToJ(position);
+        b.ApplyImpulse(impulse, p);
     }
 
     /// <summary>A torque about world axes (N·m, or rad/s² and rad/s for the mass-free modes).</summary>
@@ -204,26 +191,16 @@ public sealed class Rigidbody : Component
             return;
         }
         if (b.MotionType != MotionType.Dynamic) return;
-        switch (mode)
+        JSymmetricMatrix inv = b.Data.InverseInertiaWorld;
+        Vector3 dw = mode switch
         {
-            case ForceMode.Force:
-                b.Torque += JitterMath.ToJ(torque);
-                Wake(b);
-                break;
-            case ForceMode.Impulse:
-                JSymmetricMatrix inv = b.Data.InverseInertiaWorld;
-                b.AngularVelocity += JVector.Transform(JitterMath.ToJ(torque), inv);
-                Wake(b);
-                break;
-            case ForceMode.Acceleration:
-                b.AngularVelocity += JitterMath.ToJ(torque * Time.FixedDeltaTime);
-                Wake(b);
-                break;
-            case ForceMode.VelocityChange:
-                b.AngularVelocity += JitterMath.ToJ(torque);
-                Wake(b);
-                break;
-        }
+            ForceMode.Force => JitterMath.ToV(JVector.Transform(JitterMath.ToJ(torque * StepSeconds), inv)),
+            ForceMode.Impulse => JitterMath.ToV(JVector.Transform(JitterMath.ToJ(torque), inv)),
+            ForceMode.Acceleration => torque * StepSeconds,
+            _ => torque,
+        };
+        b.AngularVelocity += JitterMath.ToJ(dw);
+        Wake(b);
     }
 
     public void AddRelativeTorque(Vector3 torque, ForceMode mode = ForceMode.Force) => AddTorque(Vector3.Transform(torque, Rotation), mode);
@@ -275,6 +252,8 @@ public sealed class Rigidbody : Component
 
     protected override void OnDisable() => System?.Unregister(this);
 
+    float StepSeconds => System?.StepSeconds ?? Time.FixedDeltaTime;
+
     static void Wake(RigidBody b)
     {
         if (!b.IsActive) b.SetActivationState(true);
@@ -293,7 +272,7 @@ public sealed class Rigidbody : Component
         {
             b.Velocity = JitterMath.ToJ(_pendingVelocity);
             b.AngularVelocity = JitterMath.ToJ(_pendingAngular);
-            if (_pendingForce != Vector3.Zero) b.AddForce(JitterMath.ToJ(_pendingForce));
+            if (_pendingForce != Vector3.Zero) b.Velocity += JitterMath.ToJ(_pendingForce * (dt / _mass));
             if (_pendingTorque != Vector3.Zero) b.Torque += JitterMath.ToJ(_pendingTorque);
         }
         _pendingVelocity = _pendingAngular = _pendingForce = _pendingTorque = Vector3.Zero;

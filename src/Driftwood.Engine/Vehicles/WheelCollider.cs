@@ -168,11 +168,25 @@ public sealed class WheelCollider : Component
         float sprung = SprungMass > 0f ? SprungMass : EffectiveSprungMass;
         float gravity = _system.Gravity.Length();
         float load = sprung * gravity + spring.Spring * (_compression - Math.Clamp(spring.TargetPosition, 0f, 1f) * distance) + spring.Damper * compressionSpeed;
-        if (_compression > distance)
-            load += spring.Spring * 10f * (_compression - distance);
-        load = Math.Clamp(load, 0f, sprung * gravity * 40f);
-
+        // A progressive bump stop over the last quarter of the travel keeps hard landings off the body.
+        float bump = _compression - 0.75f * distance;
+        if (bump > 0f)
+        {
+            float share = bump / MathF.Max(0.01f, 0.25f * distance);
+            load += sprung * gravity * 40f * share * share + spring.Damper * 2f * MathF.Max(0f, compressionSpeed) * MathF.Min(1f, share);
+        }
+        // Closing faster than the travel left can take in one step: stop at full compression instead of passing it.
         Vector3 normal = ray.Normal.LengthSquared() > 0.5f ? ray.Normal : up;
+        Vector3 pointVelocity = rb.GetPointVelocity(top);
+        if (ray.Rigidbody is { } under && under != rb)
+            pointVelocity -= under.GetPointVelocity(ray.Point);
+        float closing = -Vector3.Dot(pointVelocity, normal) / MathF.Max(0.2f, Vector3.Dot(up, normal));
+        float room = distance - _compression;
+        if (closing * dt > room)
+            load = MathF.Max(load, sprung * (closing - MathF.Max(0f, room) / dt) / dt);
+        // Never push apart harder than it takes to stop the closing and part with a little rebound within the step.
+        load = Math.Clamp(load, 0f, MathF.Max(0f, sprung * (closing + 1.5f) / dt + sprung * gravity));
+
         Vector3 contact = ray.Point;
         Quaternion wheelRot = bodyRot * Euler.ToQuaternion(0f, SteerAngle, 0f);
         Vector3 forward = Vector3.Transform(Vector3.UnitZ, wheelRot);
@@ -254,13 +268,34 @@ public sealed class WheelCollider : Component
         float avgLong = sumLong / steps;
         float avgLat = sumLat / steps;
 
-        Vector3 tyreForce = forward * avgLong + side * avgLat;
-        Vector3 at = contact + up * ForceAppPointDistance;
-        rb.AddForceAtPosition(up * load, contact);
-        rb.AddForceAtPosition(tyreForce, at);
-        if (ray.Rigidbody is { IsKinematic: false } pushed && pushed != rb)
-            pushed.AddForceAtPosition(-(tyreForce + up * load), contact);
+        _pendingSuspension = up * load;
+        _pendingTyre = forward * avgLong + side * avgLat;
+        _pendingContact = contact;
+        _pendingAt = contact + up * ForceAppPointDistance;
+        _pendingGround = ray.Rigidbody is { IsKinematic: false } pushed && pushed != rb ? pushed : null;
+        _hasPending = true;
         _hit = new WheelHit(ray.Collider, contact, normal, forward, side, load, slipLong, slipLat);
+    }
+
+    Vector3 _pendingSuspension;
+    Vector3 _pendingTyre;
+    Vector3 _pendingContact;
+    Vector3 _pendingAt;
+    Rigidbody? _pendingGround;
+    bool _hasPending;
+
+    /// <summary>
+    /// Hands the forces worked out by <see cref="Simulate"/> to the bodies. Every wheel works from the same body
+    /// velocity first and pushes afterwards, so the order of the wheels does not matter.
+    /// </summary>
+    internal void ApplyForces()
+    {
+        if (!_hasPending || _body is not { } rb) return;
+        _hasPending = false;
+        rb.AddForceAtPosition(_pendingSuspension, _pendingContact);
+        rb.AddForceAtPosition(_pendingTyre, _pendingAt);
+        _pendingGround?.AddForceAtPosition(-(_pendingTyre + _pendingSuspension), _pendingContact);
+        _pendingGround = null;
     }
 
     void SpinFree(float dt, float radius)

@@ -1,0 +1,67 @@
+using System.Numerics;
+using Driftwood.Engine.Physics;
+using Driftwood.Engine.Vehicles;
+
+namespace Driftwood.Game.Tests.TestTrack;
+
+public class BrakingAndDriftTests
+{
+    /// <summary>Metres from 100 km/h to a standstill with the brake pedal held.</summary>
+    static float BrakingDistance(bool abs, float grip)
+    {
+        var f = new TrackFixture(keyboard: false);
+        f.Host.Context.Scenes.Find("Ground")!.GetComponent<BoxCollider>()!.Material!.WheelGrip = grip;
+        f.Car.UseABS = abs;
+        f.Launch(new Vector3(0, 0.05f, 100), 100f);
+        float start = f.Z;
+        f.Car.BrakeInput = 1f;
+        Assert.True(f.Host.StepUntil(() => f.ForwardKmh < 1f, 60), "the car did not stop");
+        return f.Z - start;
+    }
+
+    [Fact]
+    public void Braking_From100_OnDryAsphalt_StopsWithinASaneDistance()
+    {
+        float distance = BrakingDistance(abs: true, grip: 1f);
+        float ideal = MathF.Pow(100f / 3.6f, 2) / (2f * 9.81f);
+        Assert.InRange(distance, ideal * 0.95f, 60f);
+    }
+
+    [Fact]
+    public void Braking_OnLowGrip_StopsShorterWithAntiLock()
+    {
+        float withAbs = BrakingDistance(abs: true, grip: 0.3f);
+        float locked = BrakingDistance(abs: false, grip: 0.3f);
+        Assert.True(withAbs < locked * 0.85f, $"ABS {withAbs:0} m, locked {locked:0} m");
+    }
+
+    [Fact]
+    public void HandbrakeAtSpeed_WithSteering_MakesTheControllerReportDrifting()
+    {
+        var f = new TrackFixture(keyboard: false);
+        f.Launch(new Vector3(0, 0.05f, 100), 70f);
+        f.Host.StepFrames(10);
+        Assert.False(f.Car.IsDrifting);
+        f.Car.SteerInput = 0.7f;
+        f.Car.HandbrakeInput = 1f;
+        Assert.True(f.Host.StepUntil(() => f.Car.IsDrifting, 2.0), $"rear slip {f.Car.RearSidewaysSlip:0.00}");
+        Assert.True(MathF.Abs(f.Car.RearSidewaysSlip) > f.Car.DriftSlipThreshold);
+    }
+
+    [Fact]
+    public void SteadyCornering_WithoutHandbrake_IsNotADrift()
+    {
+        var f = new TrackFixture(keyboard: false);
+        f.Launch(new Vector3(0, 0.05f, 100), 40f);
+        f.Car.GasInput = 0.3f;
+        f.Car.SteerInput = 0.4f;
+        bool drifted = false;
+        for (int i = 0; i < 180; i++)
+        {
+            f.Host.StepFrames(1);
+            drifted |= f.Car.IsDrifting;
+        }
+        Assert.False(drifted);
+        Assert.True(f.Car.Body.AngularVelocity.Y > 0.2f, "steering right should turn the car right");
+    }
+}
