@@ -122,8 +122,12 @@ public sealed partial class PhysicsSystem : IEngineSystem
         _massDirty.Clear();
     }
 
+    /// <summary>How long the last <see cref="IEngineSystem.PhysicsStep"/> took (wheels, world step, transforms, calls), in stopwatch ticks.</summary>
+    public long LastStepTicks { get; private set; }
+
     void IEngineSystem.PhysicsStep(float dt)
     {
+        long started = System.Diagnostics.Stopwatch.GetTimestamp();
         StepSeconds = dt;
         Flush();
         PushTransforms(dt);
@@ -147,6 +151,7 @@ public sealed partial class PhysicsSystem : IEngineSystem
         for (int i = 0; i < _wheels.Count; i++)
             _wheels[i].UpdateVisual(dt);
         RaiseEvents();
+        LastStepTicks = System.Diagnostics.Stopwatch.GetTimestamp() - started;
     }
 
     bool _stepping;

@@ -15,7 +15,7 @@ internal sealed class PhysicsFixture
         Context.Scenes.LoadNow("Test");
         Physics = PhysicsSystem.For(Context);
         if (ground)
-            Ground = StaticBox("Ground", new Vector3(0, -0.5f, 0), new Vector3(200, 1, 200));
+            Ground = StaticBox("Ground", new Vector3(0, -0.5f, 0), new Vector3(2000, 1, 2000));
     }
 
     public HeadlessHost Host { get; }
