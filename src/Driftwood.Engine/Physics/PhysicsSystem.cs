@@ -38,6 +38,7 @@ public sealed partial class PhysicsSystem : IEngineSystem
         _onBeginCollide = OnBeginCollide;
         _onEndCollide = OnEndCollide;
         _rayPre = RayPre;
+        context.Content.RegisterLoader(new[] { ".physmat" }, (file, _) => PhysicMaterialFile.Read(file, context.Content));
     }
 
     /// <summary>The physics system of a context, added on first use.</summary>

@@ -35,7 +35,7 @@ public partial class VehicleController : Component, IFixedUpdatable, IUpdatable,
     public WheelCollider? RearRightWheel { get; set; }
 
     /// <summary>More rear wheels (trucks); they brake with the rear axle and are driven with it.</summary>
-    public List<WheelCollider> ExtraRearWheels { get; } = new();
+    public List<WheelCollider> ExtraRearWheels { get; set; } = new();
 
     public DriveWheels Drive { get; set; } = DriveWheels.Rear;
 
