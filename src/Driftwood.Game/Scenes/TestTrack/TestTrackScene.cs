@@ -129,21 +129,57 @@ public static class TestTrackScene
         });
     }
 
+    /// <summary>Bank angle, degrees, at a share of the way round: easing in and out over the first and last quarter.</summary>
+    public static float BankAngleAt(float share)
+    {
+        const float fullBank = 18f;
+        float edge = Math.Min(share, 1f - share) / 0.25f;
+        edge = Math.Clamp(edge, 0f, 1f);
+        return fullBank * edge * edge * (3f - 2f * edge);
+    }
+
     static void BuildBank(Scene scene, TrackMaterials m)
     {
-        const int segments = 14;
-        const float width = 14f, thickness = 0.6f, bank = 18f;
-        float length = BankRadius * MathF.PI / segments * 1.12f;
-        float lift = width / 2 * MathF.Sin(bank * MathF.PI / 180f) - thickness / 2 * MathF.Cos(bank * MathF.PI / 180f);
-        GameObject parent = scene.Create("BankedCurve");
-        for (int i = 0; i < segments; i++)
+        const int steps = 64;
+        const float width = 14f;
+        float inner = BankRadius - width / 2;
+        // One smooth ribbon of triangles for the wheels; the inner edge stays on the ground.
+        var vertices = new Vector3[(steps + 1) * 2];
+        for (int k = 0; k <= steps; k++)
         {
-            float theta = MathF.PI * (i + 0.5f) / segments;
-            var position = BankCenter + new Vector3(MathF.Cos(theta) * BankRadius, lift, MathF.Sin(theta) * BankRadius);
-            // Length along the tangent, the outer edge (local +X, pointing away from the centre) raised.
-            Quaternion rotation = Euler.ToQuaternion(0, -theta * 180f / MathF.PI, bank);
-            GameObject seg = Solid(scene, "Bank" + i, position, new Vector3(width, thickness, length), m.Asphalt, "box", m.Bank, rotation);
-            seg.SetParent(parent);
+            float theta = MathF.PI * k / steps;
+            float bank = BankAngleAt(k / (float)steps) * MathF.PI / 180f;
+            float outer = inner + width * MathF.Cos(bank);
+            var dir = new Vector3(MathF.Cos(theta), 0, MathF.Sin(theta));
+            vertices[2 * k] = dir * inner;
+            vertices[2 * k + 1] = dir * outer + new Vector3(0, width * MathF.Sin(bank), 0);
+        }
+        var triangles = new int[steps * 6];
+        for (int k = 0; k < steps; k++)
+        {
+            int a = 2 * k, c = a + 1, b = a + 2, d = a + 3;
+            triangles[6 * k] = a; triangles[6 * k + 1] = b; triangles[6 * k + 2] = c;
+            triangles[6 * k + 3] = c; triangles[6 * k + 4] = b; triangles[6 * k + 5] = d;
+        }
+        GameObject curve = scene.Create("BankedCurve");
+        curve.Transform.Position = BankCenter + new Vector3(0, 0.01f, 0);
+        curve.AddComponent<MeshCollider>(c => { c.SetMesh(vertices, triangles); c.Material = m.Asphalt; });
+
+        // Drawn as tilted slabs along the ribbon.
+        const int slabs = 32;
+        const float thickness = 0.3f;
+        float length = BankRadius * MathF.PI / slabs * 1.08f;
+        for (int i = 0; i < slabs; i++)
+        {
+            float share = (i + 0.5f) / slabs;
+            float theta = MathF.PI * share;
+            float bankDeg = BankAngleAt(share);
+            float rad = bankDeg * MathF.PI / 180f;
+            float mid = inner + width / 2 * MathF.Cos(rad);
+            var position = BankCenter + new Vector3(MathF.Cos(theta) * mid, width / 2 * MathF.Sin(rad) - thickness / 2 * MathF.Cos(rad), MathF.Sin(theta) * mid);
+            GameObject slab = scene.Create("BankSlab" + i, curve);
+            slab.Transform.SetPositionAndRotation(position, Euler.ToQuaternion(0, -theta * 180f / MathF.PI, bankDeg));
+            slab.AddComponent<MeshRenderer>(r => { r.Shape = TestCarBuilder.Shape("box", new Vector3(width, thickness, length)); r.Material = m.Bank; });
         }
     }
 
