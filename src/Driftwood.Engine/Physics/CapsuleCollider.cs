@@ -4,8 +4,6 @@ using Jitter2.LinearMath;
 
 namespace Driftwood.Engine.Physics;
 
-public enum CapsuleDirection { X, Y, Z }
-
 /// <summary>A capsule of <see cref="Radius"/> and total <see cref="Height"/> (caps included) along one of the object's axes.</summary>
 public sealed class CapsuleCollider : Collider
 {

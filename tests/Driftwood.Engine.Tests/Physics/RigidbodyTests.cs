@@ -119,4 +119,25 @@ public class RigidbodyTests
         Assert.InRange(fast.Velocity.Z, 9.9f, 10.01f);
         Assert.InRange(draggy.Velocity.Z, 3f, 4.2f);
     }
+
+    [Fact]
+    public void MoveRotation_EveryStep_TurnsTheBody_KeepsItsVelocity_AndDoesNotRepeatTheContactCall()
+    {
+        var f = new PhysicsFixture();
+        Rigidbody box = f.DynamicBox("Box", new Vector3(0, 0.5f, 0), new Vector3(2, 1, 4), 100f);
+        EventRecorder rec = box.GameObject.AddComponent<EventRecorder>();
+        var ice = new PhysicMaterial("Ice", friction: 0f);
+        f.Ground!.Material = ice;
+        box.GetComponent<BoxCollider>()!.Material = ice;
+        f.Step(1.0);
+        box.Velocity = new Vector3(0, 0, 3);
+        for (int i = 0; i < 60; i++)
+        {
+            box.MoveRotation(Driftwood.Engine.Core.Euler.ToQuaternion(0, i, 0));
+            f.Host.StepFrames(1);
+        }
+        Assert.InRange(Driftwood.Engine.Core.Euler.Signed(box.Transform.EulerAngles.Y), 58f, 60f);
+        Assert.InRange(box.Velocity.Length(), 2.9f, 3.05f);
+        Assert.Equal(1, rec.Count("hit:Ground"));
+    }
 }
