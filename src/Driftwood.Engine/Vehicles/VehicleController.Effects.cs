@@ -15,6 +15,7 @@ public partial class VehicleController
     public AudioClip? SkidClip { get; set; }
     public AudioClip? CrashClip { get; set; }
 
+    /// <summary>Engine sound pitch at idle.</summary>
     public float MinEngineSoundPitch { get; set; } = 0.7f;
 
     /// <summary>Engine sound pitch at the maximum engine speed.</summary>
@@ -64,7 +65,7 @@ public partial class VehicleController
     {
         if (_engineSound is { } engine)
         {
-            engine.Pitch = MinEngineSoundPitch + (MaxEngineSoundPitch - MinEngineSoundPitch) * Math.Clamp(EngineRpm / MathF.Max(1f, MaxEngineRpm), 0f, 1.1f);
+            engine.Pitch = MinEngineSoundPitch + (MaxEngineSoundPitch - MinEngineSoundPitch) * Math.Clamp(EngineRpmShare, 0f, 1.1f);
             engine.Volume = 0.35f + 0.65f * Throttle;
         }
         if (_skidSound is { } skid)

@@ -140,4 +140,31 @@ public class RigidbodyTests
         Assert.InRange(box.Velocity.Length(), 2.9f, 3.05f);
         Assert.Equal(1, rec.Count("hit:Ground"));
     }
+
+    public static IEnumerable<object[]> Shapes() => new[]
+    {
+        new object[] { "box", 0.5f },
+        new object[] { "sphere", 0.5f },
+        new object[] { "capsuleY", 1.0f },
+        new object[] { "capsuleX", 0.5f },
+    };
+
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void EachShape_RestsOnTheGroundAtItsOwnHalfHeight(string shape, float restHeight)
+    {
+        var f = new PhysicsFixture();
+        var go = f.Scene.Create(shape);
+        go.Transform.Position = new Vector3(0, 3, 0);
+        switch (shape)
+        {
+            case "box": go.AddComponent<BoxCollider>(); break;
+            case "sphere": go.AddComponent<SphereCollider>(c => c.Radius = 0.5f); break;
+            case "capsuleY": go.AddComponent<CapsuleCollider>(c => { c.Radius = 0.5f; c.Height = 2f; }); break;
+            default: go.AddComponent<CapsuleCollider>(c => { c.Radius = 0.5f; c.Height = 2f; c.Direction = CapsuleDirection.X; }); break;
+        }
+        Rigidbody body = go.AddComponent<Rigidbody>(r => r.Constraints = RigidbodyConstraints.FreezeRotation);
+        f.Step(3.0);
+        Assert.InRange(body.Position.Y, restHeight - 0.05f, restHeight + 0.05f);
+    }
 }
