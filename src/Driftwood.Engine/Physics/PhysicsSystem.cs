@@ -156,6 +156,30 @@ public sealed partial class PhysicsSystem : IEngineSystem
     }
 
     bool _stepping;
+    float _sinceStep;
+
+    /// <summary>Shows interpolated bodies between their last two physics poses, by how far the frame is into the next step.</summary>
+    void IEngineSystem.Frame()
+    {
+        float dt = _context.Time.FixedDeltaTime;
+        if (dt <= 0f) return;
+        _sinceStep = Math.Clamp(_sinceStep + _context.Time.FrameDeltaTime - _context.Time.StepsThisFrame * dt, 0f, dt);
+        float alpha = _sinceStep / dt;
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            Rigidbody rb = _bodies[i];
+            if (!rb.Interpolate || rb.Body is null || !rb.HasPrevious) continue;
+            // Moved by code since the last frame: leave it there; the next step takes it up.
+            if (rb.Shown && (Vector3.DistanceSquared(rb.Transform.Position, rb.ShownPosition) > 1e-8f || MathF.Abs(Quaternion.Dot(rb.Transform.Rotation, rb.ShownRotation)) < 0.999999f))
+                continue;
+            Vector3 pos = Vector3.Lerp(rb.PreviousPosition, rb.SyncedPosition, alpha);
+            Quaternion rot = Quaternion.Slerp(rb.PreviousRotation, rb.SyncedRotation, alpha);
+            rb.Transform.SetPositionAndRotation(pos, rot);
+            rb.ShownPosition = rb.Transform.Position;
+            rb.ShownRotation = rb.Transform.Rotation;
+            rb.Shown = true;
+        }
+    }
 
     // ---- registration -------------------------------------------------------------------------------------------
 
@@ -412,6 +436,13 @@ public sealed partial class PhysicsSystem : IEngineSystem
             Rigidbody rb = _bodies[i];
             if (rb.Body is not { } b) continue;
             Transform t = rb.Transform;
+            if (rb.Shown)
+            {
+                rb.Shown = false;
+                // Still where the last frame showed it: code did not move it, so put back the physics pose.
+                if (Vector3.DistanceSquared(t.Position, rb.ShownPosition) <= 1e-8f && MathF.Abs(Quaternion.Dot(t.Rotation, rb.ShownRotation)) >= 0.999999f)
+                    t.SetPositionAndRotation(rb.SyncedPosition, rb.SyncedRotation);
+            }
             if (rb.HasMoveTarget)
             {
                 rb.HasMoveTarget = false;
@@ -421,6 +452,7 @@ public sealed partial class PhysicsSystem : IEngineSystem
             Vector3 pos = t.Position;
             Quaternion rot = t.Rotation;
             bool moved = Vector3.DistanceSquared(pos, rb.SyncedPosition) > 1e-8f || MathF.Abs(Quaternion.Dot(rot, rb.SyncedRotation)) < 0.999999f;
+            if (moved) rb.HasPrevious = false;
             if (b.MotionType == MotionType.Kinematic)
             {
                 if (moved) MoveBody(rb, b, pos, rot, dt);
@@ -498,10 +530,18 @@ public sealed partial class PhysicsSystem : IEngineSystem
                 b.AngularVelocity = JVector.Zero;
                 continue;
             }
+            rb.PreviousPosition = rb.SyncedPosition;
+            rb.PreviousRotation = rb.SyncedRotation;
             rb.Transform.SetPositionAndRotation(pos, rot);
             // Read back: a parent's float error must not look like a move by code next step.
             rb.SyncedPosition = rb.Transform.Position;
             rb.SyncedRotation = rb.Transform.Rotation;
+            if (!rb.HasPrevious)
+            {
+                rb.PreviousPosition = rb.SyncedPosition;
+                rb.PreviousRotation = rb.SyncedRotation;
+                rb.HasPrevious = true;
+            }
         }
     }
 }

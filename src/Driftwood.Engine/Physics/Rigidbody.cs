@@ -31,6 +31,12 @@ public sealed class Rigidbody : Component
     internal int Id { get; set; }
     internal Vector3 SyncedPosition;
     internal Quaternion SyncedRotation;
+    internal Vector3 PreviousPosition;
+    internal Quaternion PreviousRotation = Quaternion.Identity;
+    internal bool HasPrevious;
+    internal bool Shown;
+    internal Vector3 ShownPosition;
+    internal Quaternion ShownRotation;
     internal bool HasMoveTarget;
     internal Vector3 MoveTargetPosition;
     internal Quaternion MoveTargetRotation;
@@ -71,6 +77,13 @@ public sealed class Rigidbody : Component
                 b.MotionType = value ? MotionType.Kinematic : MotionType.Dynamic;
         }
     }
+
+    /// <summary>
+    /// Shows the object between its last two physics poses on frames that fall between steps, so it moves
+    /// smoothly whatever the frame rate. The physics pose (<see cref="Position"/>, <see cref="Rotation"/>) is
+    /// unchanged; the transform trails it by up to one step.
+    /// </summary>
+    public bool Interpolate { get; set; }
 
     /// <summary>Continuous collision detection for fast bodies (costs more).</summary>
     public bool ContinuousCollision

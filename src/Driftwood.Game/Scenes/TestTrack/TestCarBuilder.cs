@@ -51,6 +51,7 @@ public static class TestCarBuilder
             r.Mass = Mass;
             r.Drag = Drag;
             r.AngularDrag = 0.1f;
+            r.Interpolate = true;
             r.CenterOfMass = new Vector3(0, 0.4f, 0.05f);
         });
 
