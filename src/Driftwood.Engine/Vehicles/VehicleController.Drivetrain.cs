@@ -9,6 +9,11 @@ public partial class VehicleController
     int _targetGear;
     bool _revCut;
     float _sinceBurn;
+    float _gearShare;
+    float _sinceShift = 10f;
+
+    /// <summary>Shortest time the automatic gearbox stays in a gear after a change, seconds.</summary>
+    public float MinTimeInGear { get; set; } = 0.6f;
 
     /// <summary>Engine speed as a share of its range, 0 at idle and 1 at <see cref="MaxEngineRpm"/>.</summary>
     public float EngineRpmShare => MaxEngineRpm > MinEngineRpm ? (EngineRpm - MinEngineRpm) / (MaxEngineRpm - MinEngineRpm) : 0f;
@@ -36,13 +41,15 @@ public partial class VehicleController
                 driven++;
             }
         wheelSpeed = driven > 0 ? wheelSpeed / driven * 3.6f : MathF.Abs(ForwardSpeed);
-        float share = wheelSpeed / GearTopSpeed(CurrentGear);
+        _gearShare = MathF.Abs(ForwardSpeed) / GearTopSpeed(CurrentGear);
+        // While a change is under way the engine already heads for the new gear's speed.
+        float share = wheelSpeed / GearTopSpeed(ChangingGear ? _targetGear : CurrentGear);
         bool lowGear = CurrentGear == 0 || Direction < 0;
         Clutch = ChangingGear ? 0f : lowGear ? Math.Clamp(wheelSpeed / 12f, 0f, 1f) : 1f;
         float range = MaxEngineRpm - MinEngineRpm;
         float engaged = MinEngineRpm + range * share;
         float free = MinEngineRpm + range * 0.6f * Throttle;
-        float target = free + (engaged - free) * Clutch;
+        float target = free + (engaged - free) * (ChangingGear ? 1f : Clutch);
         float rate = Math.Clamp(dt * 12f, 0f, 1f);
         EngineRpm = Math.Clamp(EngineRpm + (target - EngineRpm) * rate, MinEngineRpm, MaxEngineRpm * 1.1f);
     }
@@ -72,11 +79,14 @@ public partial class VehicleController
             CurrentGear = 0;
             return;
         }
-        if (!AutomaticGear || Direction < 0) return;
-        float share = EngineRpmShare;
-        if (share >= ShiftUpRpmShare && CurrentGear < GearRatios.Length - 1 && _gas > 0.05f && AllWheelsGrounded)
+        _sinceShift += dt;
+        if (!AutomaticGear || Direction < 0 || _sinceShift < MinTimeInGear) return;
+        // Up on engine speed once the car really moves through the gear (a wheel spinning at a standstill is no reason),
+        // down on road speed; a short wait after each change keeps them from hunting.
+        bool revving = EngineRpmShare >= ShiftUpRpmShare && _gearShare >= ShiftUpRpmShare * 0.6f;
+        if ((revving || _gearShare >= ShiftUpRpmShare) && CurrentGear < GearRatios.Length - 1 && _gas > 0.05f && AllWheelsGrounded)
             StartShift(CurrentGear + 1);
-        else if (share <= ShiftDownRpmShare && CurrentGear > 0)
+        else if (_gearShare <= ShiftDownRpmShare && CurrentGear > 0)
             StartShift(CurrentGear - 1);
     }
 
@@ -93,6 +103,7 @@ public partial class VehicleController
     void StartShift(int gear)
     {
         _targetGear = gear;
+        _sinceShift = 0f;
         if (GearShiftingDelay <= 0f)
         {
             CurrentGear = gear;

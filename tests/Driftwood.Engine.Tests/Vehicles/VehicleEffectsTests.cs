@@ -26,17 +26,27 @@ public class VehicleEffectsTests
     }
 
     [Fact]
-    public void Turbo_SpoolsWithTheThrottle_AndAddsTorque_ScaledByItsLevel()
+    public void Turbo_SpoolsWithTheThrottle_AndPullsHarderInAHighGear()
     {
         var f = new PhysicsFixture();
-        VehicleController turbo = CarFixture.Build<VehicleController>(f, new Vector3(0, 0.3f, 0), v => { v.UseTurbo = true; v.TurboLevelMultiplier = 1f; v.UseTractionControl = false; });
-        VehicleController plain = CarFixture.Build<VehicleController>(f, new Vector3(10, 0.3f, 0), v => v.UseTractionControl = false);
+        VehicleController turbo = CarFixture.Build<VehicleController>(f, new Vector3(0, 0.3f, 0), v => { v.UseTurbo = true; v.TurboLevelMultiplier = 1f; v.AutomaticGear = false; });
+        VehicleController plain = CarFixture.Build<VehicleController>(f, new Vector3(10, 0.3f, 0), v => v.AutomaticGear = false);
         f.Step(0.5);
+        foreach (VehicleController car in new[] { turbo, plain })
+        {
+            car.GearShiftUp();
+            f.Step(0.4);
+            car.GearShiftUp();
+            f.Step(0.4);
+            car.Body.Velocity = new Vector3(0, 0, 60f / 3.6f);
+            foreach (WheelCollider w in car.Wheels) w.AngularVelocity = 60f / 3.6f / w.Radius;
+        }
         turbo.GasInput = plain.GasInput = 1f;
-        f.Step(1.5);
+        f.Step(2.0);
+        Assert.Equal(2, turbo.CurrentGear);
         Assert.True(turbo.TurboBoost > 0.5f, $"boost {turbo.TurboBoost}");
         Assert.Equal(0f, plain.TurboBoost);
-        Assert.True(turbo.Speed > plain.Speed, $"{turbo.Speed} vs {plain.Speed}");
+        Assert.True(turbo.Speed > plain.Speed + 2f, $"{turbo.Speed} vs {plain.Speed}");
         turbo.GasInput = 0f;
         f.Step(1.0);
         Assert.True(turbo.TurboBoost < 0.05f);

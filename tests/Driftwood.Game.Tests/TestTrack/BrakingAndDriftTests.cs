@@ -64,4 +64,39 @@ public class BrakingAndDriftTests
         Assert.False(drifted);
         Assert.True(f.Car.Body.AngularVelocity.Y > 0.2f, "steering right should turn the car right");
     }
+
+    [Fact]
+    public void FullLockAt60_TurnsTightly_WithoutSpinningOutOrTipping()
+    {
+        var f = new TrackFixture(keyboard: false);
+        // Well clear of the walls, turning right into open ground.
+        f.Launch(new Vector3(60, 0.05f, 100), 60f);
+        f.Car.SteerInput = 1f;
+        f.Car.GasInput = 0.3f;
+        float turned = 0f;
+        for (int i = 0; i < 240; i++)
+        {
+            f.Host.StepFrames(1);
+            turned += f.Car.Body.AngularVelocity.Y * f.Dt;
+            Assert.True(f.Car.Transform.Up.Y > 0.85f, "the car tipped in the turn");
+        }
+        Assert.True(turned is > MathF.PI / 2f and < 4f * MathF.PI, $"turned {turned:0.00} rad");
+        Assert.False(f.Car.IsDrifting, $"rear slip {f.Car.RearSidewaysSlip:0.00}");
+        Assert.True(f.Car.Speed > 15f, $"{f.Car.Speed:0} km/h");
+    }
+
+    [Fact]
+    public void Drift_ReleasedWithTheWheelStraight_GripsAgain()
+    {
+        var f = new TrackFixture(keyboard: false);
+        f.Launch(new Vector3(0, 0.05f, 100), 70f);
+        f.Host.StepFrames(5);
+        f.Car.SteerInput = 0.7f;
+        f.Car.HandbrakeInput = 1f;
+        Assert.True(f.Host.StepUntil(() => f.Car.IsDrifting, 2.0));
+        f.Car.HandbrakeInput = 0f;
+        f.Car.SteerInput = 0f;
+        f.Car.GasInput = 0.2f;
+        Assert.True(f.Host.StepUntil(() => !f.Car.IsDrifting && MathF.Abs(f.Car.Body.AngularVelocity.Y) < 0.3f, 4.0), "the car kept sliding");
+    }
 }
