@@ -39,4 +39,16 @@ public class RobustnessTests
             Assert.True(float.IsFinite(car.EngineRpm) && float.IsFinite(car.Speed));
         }
     }
+
+    [Fact]
+    public void DrivingRoundTheTrack_AllocatesNothingPerFrame_OnceWarm()
+    {
+        var f = new TrackFixture();
+        f.Keys.Press(Driftwood.Engine.Input.Key.W);
+        f.Keys.Press(Driftwood.Engine.Input.Key.D);
+        f.Host.StepSeconds(3);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        f.Host.StepSeconds(5);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }
