@@ -1,5 +1,6 @@
 using Driftwood.Engine.Audio;
 using Driftwood.Engine.Physics;
+using System.Numerics;
 using Driftwood.Engine.Scenes;
 
 namespace Driftwood.Engine.Vehicles;
@@ -35,6 +36,15 @@ public partial class VehicleController
     /// <summary>Damage per m/s of impact speed above the minimum.</summary>
     public float DamagePerImpactSpeed { get; set; } = 0.015f;
 
+    /// <summary>Body parts that are pushed in where the car is hit and put back by a repair.</summary>
+    public List<Transform> DeformableParts { get; set; } = new();
+
+    /// <summary>How far a part may be pushed in, m, and how far from the hit parts are still dented.</summary>
+    public float MaxDent { get; set; } = 0.15f;
+    public float DentRadius { get; set; } = 1.6f;
+
+    readonly List<Vector3> _partRest = new();
+
     /// <summary>Set to have the body repaired at the next physics step.</summary>
     public bool RepairRequested { get; set; }
 
@@ -47,6 +57,9 @@ public partial class VehicleController
 
     void StartEffects()
     {
+        _partRest.Clear();
+        foreach (Transform part in DeformableParts)
+            _partRest.Add(part.LocalPosition);
         _engineSound = MakeSource("EngineSound", EngineClip, loop: true);
         _skidSound = MakeSource("SkidSound", SkidClip, loop: true);
         _crashSound = MakeSource("CrashSound", CrashClip, loop: false);
@@ -83,18 +96,42 @@ public partial class VehicleController
     /// <summary>A hard hit dents the body and plays the crash sound.</summary>
     public virtual void OnCollisionEnter(Collision collision)
     {
-        float impact = MathF.Abs(System.Numerics.Vector3.Dot(collision.RelativeVelocity, collision.Normal));
+        float impact = MathF.Abs(Vector3.Dot(collision.RelativeVelocity, collision.Normal));
         if (!float.IsFinite(impact) || impact < CrashMinImpactSpeed) return;
         Damage = Math.Clamp(Damage + (impact - CrashMinImpactSpeed) * DamagePerImpactSpeed, 0f, 1f);
+        Dent(collision.Point, impact);
         if (_crashSound is { Clip: { } clip } source)
             source.PlayOneShot(clip, Math.Clamp(impact / 20f, 0.1f, 1f));
         Crashed?.Invoke(impact);
+    }
+
+    void Dent(Vector3 point, float impact)
+    {
+        Vector3 centre = Transform.Position;
+        for (int i = 0; i < DeformableParts.Count && i < _partRest.Count; i++)
+        {
+            Transform part = DeformableParts[i];
+            float distance = Vector3.Distance(part.Position, point);
+            if (distance > DentRadius || part.GameObject.IsDestroyed) continue;
+            // Push the part towards the car's middle, more for a harder and closer hit, never past the limit.
+            Vector3 inward = Transform.InverseTransformDirection(centre - point);
+            inward.Y = 0f;
+            if (inward.LengthSquared() < 1e-6f) continue;
+            float depth = MathF.Min(MaxDent, (impact - CrashMinImpactSpeed) * 0.01f * (1f - distance / DentRadius));
+            Vector3 dented = part.LocalPosition + Vector3.Normalize(inward) * depth;
+            Vector3 offset = dented - _partRest[i];
+            if (offset.Length() > MaxDent) dented = _partRest[i] + Vector3.Normalize(offset) * MaxDent;
+            part.LocalPosition = dented;
+        }
     }
 
     /// <summary>Takes all damage away at once.</summary>
     public void Repair()
     {
         Damage = 0f;
+        for (int i = 0; i < DeformableParts.Count && i < _partRest.Count; i++)
+            if (!DeformableParts[i].GameObject.IsDestroyed)
+                DeformableParts[i].LocalPosition = _partRest[i];
         RepairRequested = false;
         Repaired?.Invoke();
     }

@@ -25,6 +25,7 @@ public static class TestCarBuilder
 
     static readonly Material Paint = new() { Color = new Color(0.75f, 0.1f, 0.08f), Glossiness = 0.7f, Metallic = 0.3f };
     static readonly Material Glass = new() { Color = new Color(0.1f, 0.12f, 0.15f), Glossiness = 0.9f };
+    static readonly Material Trim = new() { Color = new Color(0.15f, 0.15f, 0.16f), Glossiness = 0.4f };
     static readonly Material Tyre = new() { Color = new Color(0.05f, 0.05f, 0.05f), Glossiness = 0.1f };
 
     public static VehicleController Build(Scene scene, Vector3 position, Quaternion rotation, string name = "TestCar")
@@ -42,6 +43,14 @@ public static class TestCarBuilder
         cabin.Transform.LocalPosition = new Vector3(0, 1.15f, -0.25f);
         cabin.AddComponent<BoxCollider>(c => c.Size = new Vector3(1.5f, 0.48f, 2.0f));
         cabin.AddComponent<MeshRenderer>(r => { r.Shape = Shape("roundedBox", new Vector3(1.5f, 0.48f, 2.0f), ("radius", 0.1f)); r.Material = Glass; });
+
+        // Bumpers that dent in a crash.
+        GameObject front = scene.Create("FrontBumper", car);
+        front.Transform.LocalPosition = new Vector3(0, 0.5f, 2.12f);
+        front.AddComponent<MeshRenderer>(r => { r.Shape = Shape("box", new Vector3(1.7f, 0.25f, 0.12f)); r.Material = Trim; });
+        GameObject rear = scene.Create("RearBumper", car);
+        rear.Transform.LocalPosition = new Vector3(0, 0.5f, -2.12f);
+        rear.AddComponent<MeshRenderer>(r => { r.Shape = Shape("box", new Vector3(1.7f, 0.25f, 0.12f)); r.Material = Trim; });
 
         GameObject target = scene.Create("CameraTarget", car);
         target.Transform.LocalPosition = new Vector3(0, 0.85f, 0);
@@ -77,6 +86,7 @@ public static class TestCarBuilder
             v.UseESP = false;
             v.SteerHelperLinearVelocityStrength = 0.15f;
             v.SteerHelperAngularVelocityStrength = 0.2f;
+            v.DeformableParts = new List<Transform> { front.Transform, rear.Transform, body.Transform };
         });
     }
 
