@@ -86,7 +86,7 @@ public static class TestCarBuilder
             v.UseESP = false;
             v.SteerHelperLinearVelocityStrength = 0.15f;
             v.SteerHelperAngularVelocityStrength = 0.2f;
-            v.DeformableParts = new List<Transform> { front.Transform, rear.Transform, body.Transform };
+            v.DeformableParts = new List<Transform> { front.Transform, rear.Transform };
         });
     }
 
