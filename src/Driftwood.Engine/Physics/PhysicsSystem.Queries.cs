@@ -101,6 +101,57 @@ public sealed partial class PhysicsSystem
         return true;
     }
 
+    readonly List<IDynamicTreeProxy> _proxyScratch = new();
+
+    /// <summary>
+    /// Adds to <paramref name="results"/> (once each) the colliders on the mask's layers whose bounds a ball
+    /// touches; returns how many were added. Bounds, not exact shapes: a rotated box counts by its enclosing box.
+    /// </summary>
+    public int OverlapSphere(Vector3 center, float radius, List<Collider> results, int layerMask = AllLayers, bool hitTriggers = false)
+    {
+        if (!JitterMath.IsFinite(center) || !(radius >= 0f)) return 0;
+        var box = new JBoundingBox(JitterMath.ToJ(center - new Vector3(radius)), JitterMath.ToJ(center + new Vector3(radius)));
+        return Overlap(box, center, radius, results, layerMask, hitTriggers);
+    }
+
+    /// <summary>As <see cref="OverlapSphere"/>, for an axis-aligned box given by its centre and half extents.</summary>
+    public int OverlapBox(Vector3 center, Vector3 halfExtents, List<Collider> results, int layerMask = AllLayers, bool hitTriggers = false)
+    {
+        if (!JitterMath.IsFinite(center) || !JitterMath.IsFinite(halfExtents)) return 0;
+        Vector3 h = Vector3.Abs(halfExtents);
+        var box = new JBoundingBox(JitterMath.ToJ(center - h), JitterMath.ToJ(center + h));
+        return Overlap(box, center, -1f, results, layerMask, hitTriggers);
+    }
+
+    int Overlap(JBoundingBox box, Vector3 center, float radius, List<Collider> results, int layerMask, bool hitTriggers)
+    {
+        SetQuery(layerMask, hitTriggers, null);
+        _proxyScratch.Clear();
+        _world.DynamicTree.Query(_proxyScratch, box);
+        int added = 0;
+        foreach (IDynamicTreeProxy proxy in _proxyScratch)
+        {
+            if (!RayPre(proxy) || proxy is not RigidBodyShape s || !_byShape.TryGetValue(s.ShapeId, out Collider? c))
+                continue;
+            JBoundingBox bounds = s.WorldBoundingBox;
+            if (radius >= 0f)
+            {
+                Vector3 nearest = Vector3.Clamp(center, JitterMath.ToV(bounds.Min), JitterMath.ToV(bounds.Max));
+                if (Vector3.DistanceSquared(nearest, center) > radius * radius) continue;
+            }
+            else if (!Intersects(bounds, box))
+                continue;
+            if (results.Contains(c)) continue;
+            results.Add(c);
+            added++;
+        }
+        _proxyScratch.Clear();
+        return added;
+    }
+
+    static bool Intersects(in JBoundingBox a, in JBoundingBox b) =>
+        a.Min.X <= b.Max.X && a.Max.X >= b.Min.X && a.Min.Y <= b.Max.Y && a.Max.Y >= b.Min.Y && a.Min.Z <= b.Max.Z && a.Max.Z >= b.Min.Z;
+
     /// <summary>Pushes every moving body within <paramref name="radius"/> away from a blast (see <see cref="Rigidbody.AddExplosionForce"/>); returns how many.</summary>
     public int Explode(Vector3 center, float radius, float force, float upwardsModifier = 0f, ForceMode mode = ForceMode.Impulse, int layerMask = AllLayers)
     {

@@ -131,4 +131,26 @@ public class QueryTests
         Assert.InRange(body.Position.Y, -0.1f, 0.3f);
         Assert.Throws<ArgumentException>(() => rock.GetComponent<MeshCollider>()!.SetMesh(new[] { Vector3.Zero }, new[] { 0, 0, 1 }));
     }
+
+    [Fact]
+    public void Overlaps_FindEachColliderOnce_WithinReach_OnTheMasksLayers()
+    {
+        var f = new PhysicsFixture(ground: false);
+        BoxCollider near = f.StaticBox("Near", new Vector3(2, 0, 0), Vector3.One);
+        f.StaticBox("Far", new Vector3(20, 0, 0), Vector3.One);
+        BoxCollider hidden = f.StaticBox("Hidden", new Vector3(0, 2, 0), Vector3.One);
+        hidden.GameObject.Layer = 5;
+        Rigidbody ball = f.DynamicSphere("Ball", new Vector3(-2, 0, 0), 0.5f);
+        var results = new List<Collider>();
+        Assert.Equal(3, f.Physics.OverlapSphere(Vector3.Zero, 2f, results));
+        Assert.Contains(near, results);
+        Assert.Contains(hidden, results);
+        Assert.Contains(ball.GetComponent<SphereCollider>()!, results);
+        results.Clear();
+        Assert.Equal(2, f.Physics.OverlapSphere(Vector3.Zero, 2f, results, ~(1 << 5)));
+        Assert.DoesNotContain(hidden, results);
+        results.Clear();
+        Assert.Equal(1, f.Physics.OverlapBox(new Vector3(20, 0, 0), new Vector3(1, 1, 1), results));
+        Assert.Equal("Far", results[0].Name);
+    }
 }
