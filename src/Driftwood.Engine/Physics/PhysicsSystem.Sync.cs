@@ -143,8 +143,10 @@ public sealed partial class PhysicsSystem
         {
             Rigidbody rb = _bodies[i];
             if (!rb.Interpolate || rb.Body is null || !rb.HasPrevious) continue;
-            // Moved by code since the last frame: leave it there; the next step takes it up.
-            if (rb.Shown && (Vector3.DistanceSquared(rb.Transform.Position, rb.ShownPosition) > 1e-8f || MathF.Abs(Quaternion.Dot(rb.Transform.Rotation, rb.ShownRotation)) < 0.999999f))
+            // Moved by code since the engine last placed it: leave it there; the next step takes it up.
+            Vector3 placed = rb.Shown ? rb.ShownPosition : rb.SyncedPosition;
+            Quaternion placedRot = rb.Shown ? rb.ShownRotation : rb.SyncedRotation;
+            if (Vector3.DistanceSquared(rb.Transform.Position, placed) > 1e-8f || MathF.Abs(Quaternion.Dot(rb.Transform.Rotation, placedRot)) < 0.999999f)
                 continue;
             Vector3 pos = Vector3.Lerp(rb.PreviousPosition, rb.SyncedPosition, alpha);
             Quaternion rot = Quaternion.Slerp(rb.PreviousRotation, rb.SyncedRotation, alpha);

@@ -33,14 +33,18 @@ public class InterpolationTests
         }
     }
 
-    [Fact]
-    public void Interpolated_Body_StillTeleportsWhenCodeMovesIt()
+    [Theory]
+    [InlineData(1f / 120f)]
+    [InlineData(1f / 60f)]
+    public void Interpolated_Body_StillTeleportsWhenCodeMovesIt(float frameSeconds)
     {
         var (f, ball) = MovingBall();
+        f.Host.FrameSeconds = frameSeconds;
+        f.Host.StepFrames(1);
         ball.Transform.Position = new Vector3(0, 50, 0);
         f.Host.StepFrames(4);
         Assert.InRange(ball.Position.Y, 49.9f, 50.1f);
         Assert.InRange(ball.Transform.Position.Y, 49.9f, 50.1f);
-        Assert.InRange(ball.Position.X, 0f, 0.3f);
+        Assert.InRange(ball.Position.X, 0f, 6f * 4 * frameSeconds + 0.05f);
     }
 }

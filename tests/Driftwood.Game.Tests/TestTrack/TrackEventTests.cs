@@ -42,4 +42,21 @@ public class TrackEventTests
         f.Host.StepSeconds(0.5);
         Assert.True(f.Car.Body.Position.X > at.X + 1f, $"moved to x = {f.Car.Body.Position.X:0.00}");
     }
+
+    [Fact]
+    public void ResetKey_PutsTheCarBackAtTheStart_StoppedAndRepaired()
+    {
+        var f = new TrackFixture();
+        f.Keys.Press(Driftwood.Engine.Input.Key.W);
+        f.Host.StepSeconds(4);
+        Assert.True(f.Z > 20f);
+        f.Keys.Release(Driftwood.Engine.Input.Key.W);
+        f.Keys.Press(Driftwood.Engine.Input.Key.R);
+        f.Host.StepFrames(1);
+        f.Keys.Release(Driftwood.Engine.Input.Key.R);
+        f.Host.StepSeconds(1);
+        Assert.True(Vector3.Distance(f.Car.Body.Position, Driftwood.Game.Scenes.TestTrack.TestTrackScene.StartPosition) < 0.3f, $"at {f.Car.Body.Position}");
+        Assert.True(f.Car.Speed < 1f);
+        Assert.Equal(0f, f.Car.Damage);
+    }
 }
