@@ -26,17 +26,18 @@ public sealed partial class PhysicsSystem
         public Vector3 RelativeVelocity;
     }
 
-    readonly Dictionary<long, TriggerPair> _triggerPairs = new();
-    HashSet<long> _touching = new();
-    HashSet<long> _touchingPrevious = new();
+    readonly Dictionary<long, TriggerPair> _triggerPairs = new(64);
+    HashSet<long> _touching = new(64);
+    HashSet<long> _touchingPrevious = new(64);
     readonly List<TriggerPair> _pendingExits = new();
     readonly List<TriggerPair> _enterScratch = new();
     readonly List<TriggerPair> _exitScratch = new();
     readonly List<long> _keyScratch = new();
-    readonly List<ContactRecord> _begins = new();
-    readonly List<ContactRecord> _ends = new();
-    readonly List<ContactRecord> _dispatchScratch = new();
-    readonly HashSet<ArbiterKey> _seenThisStep = new();
+    // Sized up front so that a busy step does not have to grow them.
+    readonly List<ContactRecord> _begins = new(256);
+    readonly List<ContactRecord> _ends = new(256);
+    readonly List<ContactRecord> _dispatchScratch = new(256);
+    readonly HashSet<ArbiterKey> _seenThisStep = new(256);
     readonly Action<Arbiter> _onBeginCollide;
     readonly Action<Arbiter> _onEndCollide;
 

@@ -67,6 +67,7 @@ public static class TestTrackScene
         ChaseCameraRig chase = rig.AddComponent<ChaseCameraRig>();
         chase.Target = car.GameObject.Find("CameraTarget")!.Transform;
         chase.Camera.FarClip = 2000f;
+        chase.Camera.GameObject.Tag = "MainCamera";
         car.GameObject.AddComponent<KeyboardCarDriver>(d =>
         {
             d.Vehicle = car;
