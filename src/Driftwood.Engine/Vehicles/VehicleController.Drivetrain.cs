@@ -1,0 +1,233 @@
+using System.Numerics;
+using Driftwood.Engine.Physics;
+
+namespace Driftwood.Engine.Vehicles;
+
+public partial class VehicleController
+{
+    float _shiftTimer;
+    int _targetGear;
+    bool _revCut;
+    float _sinceBurn;
+    float _gearShare;
+    float _sinceShift = 10f;
+
+    /// <summary>Shortest time the automatic gearbox stays in a gear after a change, seconds.</summary>
+    public float MinTimeInGear { get; set; } = 0.6f;
+
+    /// <summary>Engine speed as a share of its range, 0 at idle and 1 at <see cref="MaxEngineRpm"/>.</summary>
+    public float EngineRpmShare => MaxEngineRpm > MinEngineRpm ? (EngineRpm - MinEngineRpm) / (MaxEngineRpm - MinEngineRpm) : 0f;
+
+    float Throttle => CanControl && !_revCut ? (Direction > 0 ? _gas : _brake) : 0f;
+    float PedalBrake => CanControl ? (Direction > 0 ? _brake : _gas) : 0f;
+
+    /// <summary>Top of the current gear's speed band, km/h: each gear reaches the engine's limit at its share of the top speed.</summary>
+    public float GearTopSpeed(int gear)
+    {
+        if (Direction < 0 || GearRatios.Length == 0) return MathF.Max(1f, MaxReverseSpeed);
+        gear = Math.Clamp(gear, 0, GearRatios.Length - 1);
+        return MathF.Max(1f, MaxSpeed * GearRatios[^1] / MathF.Max(0.01f, GearRatios[gear]));
+    }
+
+    /// <summary>Engine speed from the driven wheels through the gear's band, with the clutch slipping at a crawl.</summary>
+    protected virtual void UpdateEngine(float dt)
+    {
+        float wheelSpeed = 0f;
+        int driven = 0;
+        for (int i = 0; i < _allWheels.Count; i++)
+            if (IsDriven(_allWheels[i]))
+            {
+                wheelSpeed += MathF.Abs(_allWheels[i].AngularVelocity * _allWheels[i].Radius);
+                driven++;
+            }
+        wheelSpeed = driven > 0 ? wheelSpeed / driven * 3.6f : MathF.Abs(ForwardSpeed);
+        _gearShare = MathF.Abs(ForwardSpeed) / GearTopSpeed(CurrentGear);
+        // While a change is under way the engine already heads for the new gear's speed.
+        float share = wheelSpeed / GearTopSpeed(ChangingGear ? _targetGear : CurrentGear);
+        bool lowGear = CurrentGear == 0 || Direction < 0;
+        Clutch = ChangingGear ? 0f : lowGear ? Math.Clamp(wheelSpeed / 12f, 0f, 1f) : 1f;
+        float range = MaxEngineRpm - MinEngineRpm;
+        float engaged = MinEngineRpm + range * share;
+        float free = MinEngineRpm + range * 0.6f * Throttle;
+        float target = free + (engaged - free) * (ChangingGear ? 1f : Clutch);
+        float rate = Math.Clamp(dt * 12f, 0f, 1f);
+        EngineRpm = Math.Clamp(EngineRpm + (target - EngineRpm) * rate, MinEngineRpm, MaxEngineRpm * 1.1f);
+    }
+
+    /// <summary>Automatic changes by engine speed, reverse by the pedals at a standstill, and the shift delay.</summary>
+    protected virtual void UpdateGearbox(float dt)
+    {
+        if (ChangingGear)
+        {
+            _shiftTimer -= dt;
+            if (_shiftTimer <= 0f)
+            {
+                CurrentGear = _targetGear;
+                ChangingGear = false;
+            }
+            return;
+        }
+        if (Direction > 0 && _brake > 0.1f && _gas < 0.1f && ForwardSpeed < 2f)
+        {
+            Direction = -1;
+            CurrentGear = 0;
+            return;
+        }
+        if (Direction < 0 && _gas > 0.1f && _brake < 0.1f && ForwardSpeed > -2f)
+        {
+            Direction = 1;
+            CurrentGear = 0;
+            return;
+        }
+        _sinceShift += dt;
+        if (!AutomaticGear || Direction < 0 || _sinceShift < MinTimeInGear) return;
+        // Up on engine speed once the car really moves through the gear (a wheel spinning at a standstill is no reason),
+        // down on road speed; a short wait after each change keeps them from hunting.
+        bool revving = EngineRpmShare >= ShiftUpRpmShare && _gearShare >= ShiftUpRpmShare * 0.6f;
+        if ((revving || _gearShare >= ShiftUpRpmShare) && CurrentGear < GearRatios.Length - 1 && _gas > 0.05f && AllWheelsGrounded)
+            StartShift(CurrentGear + 1);
+        else if (_gearShare <= ShiftDownRpmShare && CurrentGear > 0)
+            StartShift(CurrentGear - 1);
+    }
+
+    public void GearShiftUp()
+    {
+        if (!ChangingGear && Direction > 0 && CurrentGear < GearRatios.Length - 1) StartShift(CurrentGear + 1);
+    }
+
+    public void GearShiftDown()
+    {
+        if (!ChangingGear && Direction > 0 && CurrentGear > 0) StartShift(CurrentGear - 1);
+    }
+
+    void StartShift(int gear)
+    {
+        _targetGear = gear;
+        _sinceShift = 0f;
+        if (GearShiftingDelay <= 0f)
+        {
+            CurrentGear = gear;
+            return;
+        }
+        ChangingGear = true;
+        _shiftTimer = GearShiftingDelay;
+    }
+
+    /// <summary>Rear wheel slips, and whether they make a drift.</summary>
+    protected virtual void UpdateDrift(float dt)
+    {
+        float side = 0f, forward = 0f;
+        bool rearGrounded = false;
+        for (int i = 0; i < _allWheels.Count; i++)
+        {
+            WheelCollider w = _allWheels[i];
+            if (IsFront(w) || !w.GetGroundHit(out WheelHit hit)) continue;
+            rearGrounded = true;
+            if (MathF.Abs(hit.SidewaysSlip) > MathF.Abs(side)) side = hit.SidewaysSlip;
+            if (MathF.Abs(hit.ForwardSlip) > MathF.Abs(forward)) forward = hit.ForwardSlip;
+        }
+        RearSidewaysSlip = side;
+        RearForwardSlip = forward;
+        IsDrifting = rearGrounded && Speed > 5f && MathF.Abs(side) > DriftSlipThreshold;
+    }
+
+    /// <summary>Cuts the throttle from 1.05 × the maximum engine speed until the engine falls below the maximum.</summary>
+    protected virtual void ApplyRevLimiter()
+    {
+        if (!UseRevLimiter)
+        {
+            _revCut = false;
+        }
+        else if (EngineRpm >= MaxEngineRpm * 1.05f)
+            _revCut = true;
+        else if (EngineRpm < MaxEngineRpm)
+            _revCut = false;
+        RevLimiterActive = _revCut;
+    }
+
+    /// <summary>The turbo spools up with throttle and engine speed and down when the throttle closes.</summary>
+    protected virtual void UpdateTurbo(float dt)
+    {
+        if (!UseTurbo)
+        {
+            TurboBoost = 0f;
+            return;
+        }
+        float target = Throttle * Math.Clamp(EngineRpmShare * 1.3f, 0f, 1f);
+        float rate = target > TurboBoost ? 1.5f : 3f;
+        TurboBoost = TurboBoost + Math.Clamp(target - TurboBoost, -rate * dt, rate * dt);
+    }
+
+    /// <summary>Burns nitrous while boost and throttle are held and the tank holds enough; refills otherwise.</summary>
+    protected virtual void UpdateNitrous(float dt)
+    {
+        bool burn = CanControl && BoostInput > NitrousBoostThreshold && _gas >= NitrousMinGas && NitrousAmount > NitrousMinAmount;
+        if (burn)
+        {
+            NitrousAmount = MathF.Max(0f, NitrousAmount - NitrousConsumption * dt);
+            _sinceBurn = 0f;
+            if (!NitrousBurning)
+            {
+                NitrousBurning = true;
+                NitrousStarted?.Invoke();
+            }
+            if (IsGrounded && Speed < MaxSpeed + NitrousSpeedBonus)
+                Body.AddForce(Vector3.Transform(Vector3.UnitZ, Body.Rotation) * NitrousAcceleration, ForceMode.Acceleration);
+            return;
+        }
+        if (NitrousBurning)
+        {
+            NitrousBurning = false;
+            NitrousStopped?.Invoke();
+        }
+        _sinceBurn += dt;
+        if (NitrousAmount < MaxNitrous && BoostInput < NitrousRefillBelowBoost && _sinceBurn >= NitrousRegenerationDelay)
+            NitrousAmount = MathF.Min(MaxNitrous, NitrousAmount + NitrousRegeneration * dt);
+    }
+
+    /// <summary>Drive, brake and steering for every wheel.</summary>
+    protected virtual void ApplyWheelTorques(float dt)
+    {
+        float throttle = Throttle;
+        float pedalBrake = PedalBrake;
+        float ratio = Direction > 0 ? (GearRatios.Length > 0 ? GearRatios[Math.Clamp(CurrentGear, 0, GearRatios.Length - 1)] : 1f) : ReverseGearRatio;
+        float torque = EngineTorque * TorqueCurve.Evaluate(EngineRpm / MathF.Max(1f, MaxEngineRpm)) * throttle * ratio * FinalDriveRatio;
+        torque *= 1f + TurboBoost * TurboTorqueBonus * TurboLevelMultiplier;
+        torque *= DamageTorqueFactor;
+        if (ChangingGear) torque = 0f;
+        float limit = Direction > 0 ? MaxSpeed : MaxReverseSpeed;
+        float along = MathF.Abs(ForwardSpeed);
+        torque *= Math.Clamp((limit - along) / 3f, 0f, 1f);
+        torque *= Direction;
+        if (!float.IsFinite(torque)) torque = 0f;
+
+        int driven = 0;
+        for (int i = 0; i < _allWheels.Count; i++)
+            if (IsDriven(_allWheels[i])) driven++;
+        float perWheel = driven > 0 ? torque / driven : 0f;
+        WheelTorque = torque;
+        float steer = SteerAngleFor(_steer);
+        bool handbrake = _handbrake > 0.1f;
+        bool abs = false;
+        for (int i = 0; i < _allWheels.Count; i++)
+        {
+            WheelCollider w = _allWheels[i];
+            bool front = IsFront(w);
+            bool isDriven = IsDriven(w);
+            float motor = isDriven ? perWheel : 0f;
+            float brake = pedalBrake * BrakeTorque;
+            if (isDriven && throttle < 0.05f) brake += EngineBrakeTorque;
+            if (!front && handbrake)
+            {
+                brake += _handbrake * HandbrakeTorque;
+                motor = 0f;
+            }
+            w.MotorTorque = motor;
+            w.BrakeTorque = brake;
+            w.AntiLockSlip = UseABS && !(handbrake && !front) ? ABSThreshold : 0f;
+            if (front) w.SteerAngle = steer;
+            abs |= w.AntiLockActive;
+        }
+        ABSActive = abs;
+    }
+}

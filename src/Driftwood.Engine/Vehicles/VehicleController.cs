@@ -1,0 +1,354 @@
+using System.Numerics;
+using Driftwood.Engine.Physics;
+using Driftwood.Engine.Scenes;
+
+namespace Driftwood.Engine.Vehicles;
+
+/// <summary>
+/// Drives a car body (<see cref="Rigidbody"/> on the same object) through its wheel colliders: engine with a torque
+/// curve, gearbox with a clutch and shift delay, rev limiter, turbo, nitrous, brakes with anti-lock, steering with
+/// speed-sensitive lock, steering and traction assistance, stability control, sounds and simple damage.
+/// <para>
+/// Its physics step (the fixed update, before the world steps) runs as stages, in this order:
+/// <see cref="ReadWheels"/> (each wheel's ground, passed to <see cref="OnWheelGround"/>), <see cref="BeforeDrive"/>,
+/// then the controller's own stages <see cref="UpdateEngine"/>, <see cref="UpdateGearbox"/> (only while
+/// <see cref="CanControl"/>), <see cref="UpdateDrift"/>, <see cref="ApplyRevLimiter"/>, <see cref="UpdateTurbo"/>,
+/// <see cref="UpdateNitrous"/>, <see cref="ApplyWheelTorques"/>, <see cref="ApplySteerHelper"/>,
+/// <see cref="ApplyTractionControl"/>, <see cref="ApplyStabilityControl"/>, and last <see cref="AfterDrive"/>.
+/// A game puts its own rules around the controller's stages by subclassing (overriding the hooks or any stage) or
+/// by adding <see cref="IVehicleRules"/> to <see cref="Rules"/>.
+/// </para>
+/// </summary>
+public partial class VehicleController : Component, IFixedUpdatable, IUpdatable, ICollisionHandler
+{
+    readonly List<WheelCollider> _allWheels = new();
+    float _gas;
+    float _brake;
+    float _steer;
+    float _handbrake;
+
+    // ---- wheels ---------------------------------------------------------------------------------------------------
+
+    public WheelCollider? FrontLeftWheel { get; set; }
+    public WheelCollider? FrontRightWheel { get; set; }
+    public WheelCollider? RearLeftWheel { get; set; }
+    public WheelCollider? RearRightWheel { get; set; }
+
+    /// <summary>More rear wheels (trucks); they brake with the rear axle and are driven with it.</summary>
+    public List<WheelCollider> ExtraRearWheels { get; set; } = new();
+
+    public DriveWheels Drive { get; set; } = DriveWheels.Rear;
+
+    /// <summary>Every wheel, front ones first.</summary>
+    public IReadOnlyList<WheelCollider> Wheels => _allWheels;
+
+    public Rigidbody Body { get; private set; } = null!;
+
+    /// <summary>Rules plugged in by the game; they run inside every physics step (see the class notes).</summary>
+    public List<IVehicleRules> Rules { get; } = new();
+
+    // ---- inputs ---------------------------------------------------------------------------------------------------
+
+    /// <summary>Throttle, 0 to 1.</summary>
+    public float GasInput { get => _gas; set => _gas = Clean(value, 0f, 1f); }
+
+    /// <summary>Brake pedal, 0 to 1; held at a standstill it selects reverse and then drives backwards.</summary>
+    public float BrakeInput { get => _brake; set => _brake = Clean(value, 0f, 1f); }
+
+    /// <summary>Steering, −1 (full left) to 1 (full right).</summary>
+    public float SteerInput { get => _steer; set => _steer = Clean(value, -1f, 1f); }
+
+    /// <summary>Hand brake, 0 to 1: locks the rear wheels.</summary>
+    public float HandbrakeInput { get => _handbrake; set => _handbrake = Clean(value, 0f, 1f); }
+
+    /// <summary>Nitrous request: 1 is none; above <see cref="NitrousBoostThreshold"/> it burns.</summary>
+    public float BoostInput { get; set; } = 1f;
+
+    /// <summary>False leaves the car to roll: no gear changes and no drive from the pedals.</summary>
+    public bool CanControl { get; set; } = true;
+
+    // ---- settings -------------------------------------------------------------------------------------------------
+
+    /// <summary>Peak engine torque, N·m; the wheels get it times the gear and final drive ratios.</summary>
+    public float EngineTorque { get; set; } = 1500f;
+
+    /// <summary>Top speed, km/h: the engine stops pushing past it.</summary>
+    public float MaxSpeed { get; set; } = 200f;
+
+    public float MaxReverseSpeed { get; set; } = 45f;
+
+    /// <summary>Brake torque per wheel at full pedal, N·m.</summary>
+    public float BrakeTorque { get; set; } = 3000f;
+
+    /// <summary>Brake torque on each rear wheel at full hand brake, N·m.</summary>
+    public float HandbrakeTorque { get; set; } = 8000f;
+
+    /// <summary>Drag of the engine with the throttle closed, N·m per driven wheel.</summary>
+    public float EngineBrakeTorque { get; set; } = 120f;
+
+    public float MinEngineRpm { get; set; } = 900f;
+    public float MaxEngineRpm { get; set; } = 7000f;
+    public TorqueCurve TorqueCurve { get; set; } = TorqueCurve.Default;
+
+    /// <summary>Forward gear ratios, first gear first.</summary>
+    public float[] GearRatios { get; set; } = { 2.66f, 1.78f, 1.30f, 1.0f, 0.74f };
+    public float ReverseGearRatio { get; set; } = 2.9f;
+    public float FinalDriveRatio { get; set; } = 3.42f;
+
+    /// <summary>Seconds a gear change takes; no drive reaches the wheels meanwhile.</summary>
+    public float GearShiftingDelay { get; set; } = 0.25f;
+
+    public bool AutomaticGear { get; set; } = true;
+
+    /// <summary>Engine speed share at which the automatic gearbox changes up, and down.</summary>
+    public float ShiftUpRpmShare { get; set; } = 0.92f;
+    public float ShiftDownRpmShare { get; set; } = 0.45f;
+
+    /// <summary>Cuts the throttle from 1.05 × <see cref="MaxEngineRpm"/> until the engine falls below it.</summary>
+    public bool UseRevLimiter { get; set; } = true;
+
+    public float MaxSteerAngle { get; set; } = 38f;
+
+    /// <summary>Steering lock at and above <see cref="HighSpeedSteerAngleAtSpeed"/> km/h.</summary>
+    public float HighSpeedSteerAngle { get; set; } = 12f;
+    public float HighSpeedSteerAngleAtSpeed { get; set; } = 120f;
+
+    public bool UseTurbo { get; set; }
+
+    /// <summary>Scales the turbo's extra torque (the turbo upgrade level).</summary>
+    public float TurboLevelMultiplier { get; set; } = 1f;
+
+    /// <summary>Extra torque share of a fully spooled turbo at a level multiplier of 1.</summary>
+    public float TurboTorqueBonus { get; set; } = 0.35f;
+
+    public bool UseABS { get; set; } = true;
+
+    /// <summary>Forward slip past which the anti-lock releases a brake.</summary>
+    public float ABSThreshold { get; set; } = 0.3f;
+
+    public bool UseESP { get; set; }
+
+    /// <summary>How hard stability control brakes single wheels, 0 to 1.</summary>
+    public float ESPStrength { get; set; } = 0.5f;
+
+    public bool UseTractionControl { get; set; } = true;
+
+    /// <summary>Forward slip past which traction control cuts the drive.</summary>
+    public float TractionControlThreshold { get; set; } = 0.35f;
+
+    /// <summary>Steering assistance: how much of the body's turn its velocity follows each step, 0 to 1.</summary>
+    public float SteerHelperLinearVelocityStrength { get; set; } = 0.1f;
+
+    /// <summary>Steering assistance: how strongly the yaw rate is pulled towards what the steering asks, 0 to 1.</summary>
+    public float SteerHelperAngularVelocityStrength { get; set; } = 0.1f;
+
+    /// <summary>Rear sideways slip past which the car counts as drifting.</summary>
+    public float DriftSlipThreshold { get; set; } = 0.25f;
+
+    /// <summary>Nitrous in the tank, 0 to <see cref="MaxNitrous"/>.</summary>
+    public float NitrousAmount { get; set; } = 100f;
+    public float MaxNitrous { get; set; } = 100f;
+
+    /// <summary>Nitrous burnt per second.</summary>
+    public float NitrousConsumption { get; set; } = 15f;
+
+    /// <summary>Nitrous regained per second while not boosting.</summary>
+    public float NitrousRegeneration { get; set; } = 0.3f;
+
+    /// <summary>Seconds after a burn before the tank starts refilling.</summary>
+    public float NitrousRegenerationDelay { get; set; }
+
+    public float NitrousBoostThreshold { get; set; } = 1.5f;
+    public float NitrousMinGas { get; set; } = 0.8f;
+    public float NitrousMinAmount { get; set; } = 3f;
+
+    /// <summary>The boost input must be below this for the tank to refill.</summary>
+    public float NitrousRefillBelowBoost { get; set; } = 1.1f;
+
+    /// <summary>Forward push while nitrous burns (m/s², whatever the mass), and how far past the top speed it may push.</summary>
+    public float NitrousAcceleration { get; set; } = 4f;
+    public float NitrousSpeedBonus { get; set; } = 20f;
+
+    // ---- readings -------------------------------------------------------------------------------------------------
+
+    /// <summary>Speed of the body, km/h.</summary>
+    public float Speed { get; private set; }
+
+    /// <summary>Speed along the body's forward axis, km/h (negative rolling backwards).</summary>
+    public float ForwardSpeed { get; private set; }
+
+    public float EngineRpm { get; private set; }
+
+    /// <summary>Current forward gear, 0 for first.</summary>
+    public int CurrentGear { get; private set; }
+
+    /// <summary>1 in a forward gear, −1 in reverse.</summary>
+    public int Direction { get; private set; } = 1;
+
+    public bool ChangingGear { get; private set; }
+
+    /// <summary>Clutch engagement, 0 (open) to 1.</summary>
+    public float Clutch { get; private set; }
+
+    public bool IsDrifting { get; private set; }
+
+    /// <summary>Rear wheels' largest sideways slip (signed).</summary>
+    public float RearSidewaysSlip { get; private set; }
+
+    /// <summary>Rear wheels' largest forward slip (signed).</summary>
+    public float RearForwardSlip { get; private set; }
+
+    public int GroundedWheelCount { get; private set; }
+    public bool IsGrounded => GroundedWheelCount > 0;
+    public bool AllWheelsGrounded => GroundedWheelCount == _allWheels.Count && _allWheels.Count > 0;
+
+    public float TurboBoost { get; private set; }
+    public bool NitrousBurning { get; private set; }
+    public bool ABSActive { get; private set; }
+    public bool ESPActive { get; private set; }
+    public bool TractionControlActive { get; private set; }
+    public bool RevLimiterActive { get; private set; }
+
+    /// <summary>The drive torque the engine gave the wheels this step, N·m in total.</summary>
+    public float WheelTorque { get; private set; }
+
+    public event Action? NitrousStarted;
+    public event Action? NitrousStopped;
+
+    static float Clean(float value, float min, float max) => float.IsFinite(value) ? Math.Clamp(value, min, max) : 0f;
+
+    protected override void Awake()
+    {
+        Body = GetComponent<Rigidbody>() ?? GameObject.AddComponent<Rigidbody>(r => r.Mass = 1200f);
+    }
+
+    protected internal override void Start()
+    {
+        CollectWheels();
+        StartEffects();
+    }
+
+    /// <summary>Takes up the wheels assigned since the last call (call again after swapping wheels).</summary>
+    public void CollectWheels()
+    {
+        _allWheels.Clear();
+        if (FrontLeftWheel is not null) _allWheels.Add(FrontLeftWheel);
+        if (FrontRightWheel is not null) _allWheels.Add(FrontRightWheel);
+        if (RearLeftWheel is not null) _allWheels.Add(RearLeftWheel);
+        if (RearRightWheel is not null) _allWheels.Add(RearRightWheel);
+        _allWheels.AddRange(ExtraRearWheels);
+    }
+
+    public bool IsFront(WheelCollider w) => w == FrontLeftWheel || w == FrontRightWheel;
+
+    public bool IsDriven(WheelCollider w) => Drive switch
+    {
+        DriveWheels.Front => IsFront(w),
+        DriveWheels.Rear => !IsFront(w),
+        _ => true,
+    };
+
+    /// <summary>Sub-steps of every wheel's tyre model (see <see cref="WheelCollider.ConfigureSubsteps"/>).</summary>
+    public void ConfigureVehicleSubsteps(float speedThreshold, int stepsBelowThreshold, int stepsAboveThreshold)
+    {
+        foreach (WheelCollider w in _allWheels)
+            w.ConfigureSubsteps(speedThreshold, stepsBelowThreshold, stepsAboveThreshold);
+    }
+
+    public void FixedUpdate()
+    {
+        float dt = Time.FixedDeltaTime;
+        if (_allWheels.Count == 0) CollectWheels();
+        ReadState();
+        ReadWheels();
+        if (!BeforeDrive(dt))
+        {
+            ApplyIdle();
+            return;
+        }
+        UpdateEngine(dt);
+        if (CanControl)
+            UpdateGearbox(dt);
+        UpdateDrift(dt);
+        ApplyRevLimiter();
+        UpdateTurbo(dt);
+        UpdateNitrous(dt);
+        ApplyWheelTorques(dt);
+        ApplySteerHelper(dt);
+        ApplyTractionControl(dt);
+        ApplyStabilityControl(dt);
+        AfterDrive(dt);
+        UpdateDamage();
+    }
+
+    /// <summary>The game's rules that come before the controller's own stages; false skips them this step.</summary>
+    protected virtual bool BeforeDrive(float dt)
+    {
+        for (int i = 0; i < Rules.Count; i++)
+            if (!Rules[i].BeforeDrive(this, dt))
+                return false;
+        return true;
+    }
+
+    /// <summary>The game's rules that come after the controller's own stages.</summary>
+    protected virtual void AfterDrive(float dt)
+    {
+        for (int i = 0; i < Rules.Count; i++)
+            Rules[i].AfterDrive(this, dt);
+    }
+
+    /// <summary>Told each step what every wheel stands on (surface effects start here).</summary>
+    protected virtual void OnWheelGround(WheelCollider wheel, bool grounded, in WheelHit hit)
+    {
+        for (int i = 0; i < Rules.Count; i++)
+            Rules[i].OnWheelGround(this, wheel, grounded, hit);
+    }
+
+    void ReadState()
+    {
+        Vector3 v = Body.Velocity;
+        Speed = v.Length() * 3.6f;
+        ForwardSpeed = Vector3.Dot(v, Vector3.Transform(Vector3.UnitZ, Body.Rotation)) * 3.6f;
+    }
+
+    /// <summary>Reads each wheel's ground contact from the last world step.</summary>
+    protected virtual void ReadWheels()
+    {
+        int grounded = 0;
+        for (int i = 0; i < _allWheels.Count; i++)
+        {
+            WheelCollider w = _allWheels[i];
+            bool onGround = w.GetGroundHit(out WheelHit hit);
+            if (onGround) grounded++;
+            OnWheelGround(w, onGround, hit);
+        }
+        GroundedWheelCount = grounded;
+    }
+
+    /// <summary>With the controller's stages skipped, the car rolls: no drive, no brakes but the hand brake.</summary>
+    void ApplyIdle()
+    {
+        WheelTorque = 0f;
+        for (int i = 0; i < _allWheels.Count; i++)
+        {
+            WheelCollider w = _allWheels[i];
+            w.MotorTorque = 0f;
+            w.BrakeTorque = IsFront(w) ? 0f : _handbrake * HandbrakeTorque;
+            if (IsFront(w)) w.SteerAngle = SteerAngleFor(_steer);
+        }
+    }
+
+    /// <summary>Steering lock for an input at the current speed: narrower as the car goes faster.</summary>
+    public float SteerAngleFor(float steerInput)
+    {
+        float t = HighSpeedSteerAngleAtSpeed > 0f ? Math.Clamp(Speed / HighSpeedSteerAngleAtSpeed, 0f, 1f) : 0f;
+        return steerInput * (MaxSteerAngle + (HighSpeedSteerAngle - MaxSteerAngle) * t);
+    }
+
+    /// <summary>Hands the frame's inputs back to rest (a reset or the start of an event).</summary>
+    public void ResetInputs()
+    {
+        _gas = _brake = _steer = _handbrake = 0f;
+        BoostInput = 1f;
+    }
+}
