@@ -155,7 +155,7 @@ public sealed class ShowcaseUI : Component, IUpdatable
             int index = i;
             card.Clicked += _ => _cars.CenterOn(_cars.Content.Children[index]);
         }
-        _selected = Text("Selected", _cars, "", 16, Anchor.Top, 0, -26, 300, 22, TextAlign.Center);
+        _selected = Text("Selected", _canvas.Root, "", 16, Anchor.Bottom, 0, -156, 300, 22, TextAlign.Center);
         _cars.CenterChanged += (_, child) => _selected.Text = "Selected: " + ((Button)child).Text;
         Button left = _canvas.Add<Button>("Previous", _cars.Parent!).Place(Anchor.Bottom, -410, -58, 48, 56);
         left.Text = "◀";
