@@ -79,7 +79,7 @@ public static class Program
         foreach (var (k, v) in cl.Settings)
             options.Settings[k] = v;
         GameScenes.Register(context, options);
-        ShowcaseScene.Register(context);
+        ShowcaseScene.Register(context, options);
 
         List<AutopilotAction>? script = null;
         if (cl.Autopilot is not null)

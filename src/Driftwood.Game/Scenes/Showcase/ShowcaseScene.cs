@@ -16,7 +16,15 @@ public static class ShowcaseScene
 {
     public const string Name = "Showcase";
 
-    public static void Register(EngineContext context) => context.Scenes.Register(Name, Build);
+    /// <summary>Registers the scene; "showcase.hour" in the options sets its starting hour of day (0..24).</summary>
+    public static void Register(EngineContext context, GameOptions? options = null)
+    {
+        float hour = 16.3f;
+        if (options is not null && float.TryParse(options.Get("showcase.hour", ""), System.Globalization.NumberStyles.Float,
+                System.Globalization.CultureInfo.InvariantCulture, out float h) && h >= 0 && h <= 24)
+            hour = h;
+        context.Scenes.Register(Name, scene => Build(scene, hour));
+    }
 
     static Material Mat(Color color, float gloss = 0.3f, float metallic = 0f, float emission = 0f, ShaderKind shader = ShaderKind.Lit, float alpha = 1f) =>
         new() { Color = color, Glossiness = gloss, Metallic = metallic, Intensity = emission, Shader = shader, Alpha = alpha };
@@ -44,11 +52,11 @@ public static class ShowcaseScene
         return s;
     }
 
-    static void Build(Scene scene)
+    static void Build(Scene scene, float hour)
     {
         var lighting = scene.Create("Lighting").AddComponent<SceneLighting>(l =>
         {
-            l.Hour = 16.3f;
+            l.Hour = hour;
             l.FogStart = 35f;
             l.FogEnd = 260f;
         });

@@ -272,7 +272,7 @@ public sealed class ShowcaseUI : Component, IUpdatable
             if (minute != _shownMinute)
             {
                 _shownMinute = minute;
-                _clock.Text = "Golden hour · " + NumberFormat.Format(minute / 60, "00") + ":" + NumberFormat.Format(minute % 60, "00");
+                _clock.Text = "Time of day · " + NumberFormat.Format(minute / 60, "00") + ":" + NumberFormat.Format(minute % 60, "00");
             }
         }
     }
