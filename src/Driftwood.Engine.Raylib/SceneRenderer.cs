@@ -204,7 +204,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
         RL.EndBlendMode();
         Rlgl.EnableDepthMask();
-        DrawParticles(world, cam);
+        DrawParticles(world, cam, ambient, sunColor);
         End3D();
 
         DrawFlares(world, cam, view * proj, width, height, day);
@@ -459,8 +459,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.TexCoord2f(1, 0); Rlgl.Vertex3f(c.X + right.X - up.X, c.Y + right.Y - up.Y, c.Z + right.Z - up.Z);
     }
 
-    void DrawParticles(RenderWorld world, Camera cam)
+    void DrawParticles(RenderWorld world, Camera cam, EColor ambient, EColor sunColor)
     {
+        // Smoke and dust take the scene's light; glowing sparks do not.
+        float lr = Math.Clamp(ambient.R + sunColor.R * 0.6f, 0.05f, 1f), lg = Math.Clamp(ambient.G + sunColor.G * 0.6f, 0.05f, 1f),
+            lb = Math.Clamp(ambient.B + sunColor.B * 0.6f, 0.05f, 1f);
         if (world.Particles.Count == 0 || !world.Settings.Particles)
             return;
         Vector3 right = cam.Transform.Right, up = cam.Transform.Up;
@@ -479,6 +482,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
             for (int i = 0; i < live.Length; i++)
             {
                 ps.Look(live[i], out EColor color, out float size);
+                if (!ps.Additive)
+                    color = new EColor(color.R * lr, color.G * lg, color.B * lb, color.A);
                 RlColor c = ToRl(color);
                 Rlgl.Color4ub(c.R, c.G, c.B, c.A);
                 Vector3 r = right * size, u = up * size;

@@ -188,15 +188,19 @@ internal static class ShaderSources
             sky += sunColor * smoothstep(1.0 - sunSize, 1.0 - sunSize * 0.6, d) * 2.0;
             if (stars > 0.0 && t > 0.0)
             {
-                vec3 p = dir * 220.0;
+                vec3 p = dir * 160.0;
                 vec3 id = floor(p);
                 float h = hash(id);
-                if (h > 0.985)
+                if (h > 0.97)
                 {
-                    vec3 c = fract(p) - 0.5;
-                    float s = smoothstep(0.28, 0.0, length(c));
-                    float tw = 0.7 + 0.3 * sin(time * 3.0 + h * 100.0);
-                    sky += vec3(s * tw * stars * smoothstep(0.0, 0.25, t));
+                    // Jitter the star inside its cell, vary its size and warmth, and let it twinkle.
+                    vec3 jitter = vec3(hash(id + 1.7), hash(id + 3.1), hash(id + 5.3)) - 0.5;
+                    vec3 c = fract(p) - 0.5 - jitter * 0.5;
+                    float size = mix(0.12, 0.3, hash(id + 7.9));
+                    float s = smoothstep(size, 0.0, length(c));
+                    float tw = 0.65 + 0.35 * sin(time * 2.5 + h * 300.0);
+                    vec3 tint = mix(vec3(0.75, 0.85, 1.0), vec3(1.0, 0.9, 0.75), hash(id + 9.3));
+                    sky += tint * (s * tw * stars * 1.6 * smoothstep(0.0, 0.2, t));
                 }
             }
             finalColor = vec4(sky, 1.0);

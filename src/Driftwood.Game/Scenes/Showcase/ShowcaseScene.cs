@@ -115,7 +115,7 @@ public static class ShowcaseScene
             var at = new Vector3(i < 2 ? -7.5f : 7.5f, 0, (i % 2 == 0) ? -12f : 18f);
             Mesh(scene, "LampPost" + i, Shape("cylinder", ("radius", 0.09f), ("height", 6f), ("segments", 12)), pole, at + new Vector3(0, 3f, 0));
             MeshRenderer head = Mesh(scene, "LampHead" + i, Sized("roundedBox", 0.7f, 0.18f, 0.35f, ("radius", 0.06f)), lamp, at + new Vector3(0, 6.05f, 0), shadows: false);
-            head.GameObject.AddComponent<Light>(l => { l.Type = LightType.Point; l.Color = new Color(1f, 0.8f, 0.5f); l.Intensity = 1.6f; l.Range = 11f; });
+            head.GameObject.AddComponent<Light>(l => { l.Type = LightType.Point; l.Color = new Color(1f, 0.8f, 0.5f); l.Intensity = 2.2f; l.Range = 16f; });
             head.GameObject.AddComponent<LensFlare>(f => { f.Color = new Color(1f, 0.8f, 0.5f); f.Brightness = 0.7f; f.Size = 0.05f; });
         }
 
