@@ -8,10 +8,15 @@ public sealed class FrameTimer(IFrameRenderer inner) : IFrameRenderer
 {
     public double LastRenderMs { get; private set; }
 
+    /// <summary>Bytes the drawing allocated on this thread since the last reset.</summary>
+    public long RenderAllocated { get; set; }
+
     public void Render(EngineContext context)
     {
+        long bytes = GC.GetAllocatedBytesForCurrentThread();
         long start = Stopwatch.GetTimestamp();
         inner.Render(context);
         LastRenderMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        RenderAllocated += GC.GetAllocatedBytesForCurrentThread() - bytes;
     }
 }

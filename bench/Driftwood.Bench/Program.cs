@@ -82,6 +82,7 @@ public static class Program
             if (f == 0)
             {
                 allocStart = GC.GetAllocatedBytesForCurrentThread();
+                if (timer is not null) timer.RenderAllocated = 0;
                 gen2Start = GC.CollectionCount(2);
             }
             long start = Stopwatch.GetTimestamp();
@@ -98,6 +99,8 @@ public static class Program
         long alloc = GC.GetAllocatedBytesForCurrentThread() - allocStart;
         int gen2 = GC.CollectionCount(2) - gen2Start;
         window?.Dispose();
+        if (timer is not null)
+            Console.Error.WriteLine($"bench: drawing allocated {timer.RenderAllocated} bytes over {frames} frames");
 
         Array.Sort(frameMs);
         Array.Sort(simMs);

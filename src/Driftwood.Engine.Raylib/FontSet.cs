@@ -51,6 +51,9 @@ internal sealed class FontSet : IDisposable
     public Font Bold { get; }
     public Font? Cjk { get; private set; }
 
+    /// <summary>True when the system has a CJK font to draw Chinese text with.</summary>
+    public bool HasCjk => _cjkPath is not null;
+
     Font Load(string path, int[] codepoints, Font? fallback = null)
     {
         if (File.Exists(path))

@@ -9,22 +9,39 @@ namespace Driftwood.Engine.Raylib;
 internal sealed unsafe class MeshCache : IDisposable
 {
     readonly Dictionary<string, Mesh> _byKey = new(StringComparer.Ordinal);
+    readonly Dictionary<MeshData, Mesh> _custom = new(ReferenceEqualityComparer.Instance);
+    readonly List<Model> _models = new();
     readonly Logger _log;
+    readonly string _contentRoot;
 
-    public MeshCache(Logger log) => _log = log;
-
-    sealed class Handle(MeshShape shape, Mesh mesh)
+    public MeshCache(Logger log, string contentRoot)
     {
-        public readonly MeshShape Shape = shape;
+        _log = log;
+        _contentRoot = contentRoot;
+    }
+
+    sealed class Handle(object source, Mesh mesh)
+    {
+        public readonly object Source = source;
         public readonly Mesh Mesh = mesh;
     }
 
     public Mesh For(MeshRenderer renderer)
     {
-        if (renderer.DeviceData is Handle h && ReferenceEquals(h.Shape, renderer.Shape))
+        object source = (object?)renderer.CustomMesh ?? renderer.Shape;
+        if (renderer.DeviceData is Handle h && ReferenceEquals(h.Source, source))
             return h.Mesh;
-        Mesh mesh = Get(renderer.Shape);
-        renderer.DeviceData = new Handle(renderer.Shape, mesh);
+        Mesh mesh = renderer.CustomMesh is { } data ? Custom(data) : Get(renderer.Shape);
+        renderer.DeviceData = new Handle(source, mesh);
+        return mesh;
+    }
+
+    Mesh Custom(MeshData data)
+    {
+        if (_custom.TryGetValue(data, out Mesh mesh))
+            return mesh;
+        mesh = Upload(data.TriangleCount > 0 ? data : MeshBuilders.Box(System.Numerics.Vector3.One));
+        _custom[data] = mesh;
         return mesh;
     }
 
@@ -33,9 +50,27 @@ internal sealed unsafe class MeshCache : IDisposable
         string key = shape.Key();
         if (_byKey.TryGetValue(key, out Mesh mesh))
             return mesh;
-        mesh = Upload(MeshBuilders.Build(shape, _log));
+        mesh = shape.Builder == "file" ? LoadFile(shape) : Upload(MeshBuilders.Build(shape, _log));
         _byKey[key] = mesh;
         return mesh;
+    }
+
+    /// <summary>The first mesh of an .obj, .gltf or .glb file under the content folder; a unit box if it cannot be read.</summary>
+    Mesh LoadFile(MeshShape shape)
+    {
+        string path = Path.Combine(_contentRoot, shape.Path ?? "");
+        if (shape.Path is { Length: > 0 } && File.Exists(path))
+        {
+            Model model = Raylib_cs.Raylib.LoadModel(path);
+            if (model.MeshCount > 0)
+            {
+                _models.Add(model);
+                return model.Meshes[0];
+            }
+            Raylib_cs.Raylib.UnloadModel(model);
+        }
+        _log.Error("render", $"Could not load the model file '{shape.Path}'; drawing a unit box instead.");
+        return Upload(MeshBuilders.Box(System.Numerics.Vector3.One));
     }
 
     public static Mesh Upload(MeshData data)
@@ -72,8 +107,14 @@ internal sealed unsafe class MeshCache : IDisposable
 
     public void Dispose()
     {
-        foreach (Mesh m in _byKey.Values)
+        foreach (Model model in _models)
+            Raylib_cs.Raylib.UnloadModel(model);
+        foreach (var (key, m) in _byKey)
+            if (!key.StartsWith("file;", StringComparison.Ordinal))
+                Raylib_cs.Raylib.UnloadMesh(m);
+        foreach (Mesh m in _custom.Values)
             Raylib_cs.Raylib.UnloadMesh(m);
         _byKey.Clear();
+        _custom.Clear();
     }
 }

@@ -43,7 +43,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         _soft = RL.LoadTextureFromImage(soft);
         RL.UnloadImage(soft);
         RL.SetTextureFilter(_soft, TextureFilter.Bilinear);
-        _meshes = new MeshCache(log);
+        _meshes = new MeshCache(log, contentRoot);
         _textures = new TextureCache(log, _white);
         _scene = new SceneRenderer(log, _meshes, _textures, _soft);
         _fonts = new FontSet(contentRoot, log);

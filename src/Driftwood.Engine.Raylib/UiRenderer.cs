@@ -321,6 +321,8 @@ internal sealed unsafe class UiRenderer
 
     float Advance(int cp, bool bold, float size, float spacing)
     {
+        if (FontSet.IsCjk(cp) && !_fonts.HasCjk)
+            return size * 0.92f + spacing;
         Font f = _fonts.For(cp, bold);
         int i = RL.GetGlyphIndex(f, cp);
         GlyphInfo g = f.Glyphs[i];
@@ -359,6 +361,13 @@ internal sealed unsafe class UiRenderer
                 }
                 if (cp == '\n') continue;
                 Font f = _fonts.For(cp, bold);
+                if (FontSet.IsCjk(cp) && !_fonts.HasCjk)
+                {
+                    // No font has it: a hollow box where the character would be.
+                    RL.DrawRectangleLinesEx(new Rectangle(x + size * 0.1f, y + size * 0.12f, size * 0.72f, size * 0.8f), MathF.Max(1f, size * 0.06f), c);
+                    x += size * 0.92f + spacing;
+                    continue;
+                }
                 if (cp != ' ')
                 {
                     if (sc.A > 0) RL.DrawTextCodepoint(f, cp, new Vector2(x + off * 0.5f, y + off), size, sc);

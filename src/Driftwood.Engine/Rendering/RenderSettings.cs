@@ -9,7 +9,7 @@ public sealed class RenderSettings
     public int ShadowMapSize { get; set; } = 2048;
 
     /// <summary>How far from the camera's focus the sun's shadows reach (metres).</summary>
-    public float ShadowDistance { get; set; } = 60f;
+    public float ShadowDistance { get; set; } = 40f;
 
     /// <summary>Point and spot lights that light the scene at once (the nearest to the camera win).</summary>
     public int MaxLocalLights { get; set; } = 4;

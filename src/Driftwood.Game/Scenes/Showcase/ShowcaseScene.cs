@@ -3,6 +3,7 @@ using Driftwood.Engine.Audio;
 using Driftwood.Engine.Core;
 using Driftwood.Engine.Hosting;
 using Driftwood.Engine.Rendering;
+using Driftwood.Engine.Rendering.Meshes;
 using Driftwood.Engine.Scenes;
 
 namespace Driftwood.Game.Scenes.Showcase;
@@ -73,8 +74,14 @@ public static class ShowcaseScene
         Mesh(scene, "Lot", Sized("box", 40, 0.04f, 30), asphalt, new Vector3(-20, 0.005f, 6), shadows: false);
         for (int i = -20; i <= 20; i++)
             Mesh(scene, "Marking" + i, Sized("box", 0.18f, 0.01f, 3f), paint, new Vector3(0, 0.03f, i * 8f), shadows: false);
+        // The kerb stones are merged into two meshes (one per colour): static geometry draws in few calls.
+        var red = new MeshData();
+        var white = new MeshData();
+        MeshData stone = MeshBuilders.Box(new Vector3(0.4f, 0.18f, 1.9f));
         for (int i = 0; i < 24; i++)
-            Mesh(scene, "Kerb" + i, Sized("box", 0.4f, 0.18f, 1.9f), (i & 1) == 0 ? kerbRed : paint, new Vector3(6.2f, 0.09f, -23 + i * 2f));
+            ((i & 1) == 0 ? red : white).Append(stone, Matrix4x4.CreateTranslation(6.2f, 0.09f, -23 + i * 2f));
+        scene.Create("KerbsRed").AddComponent<MeshRenderer>(r => { r.CustomMesh = red; r.Material = kerbRed; });
+        scene.Create("KerbsWhite").AddComponent<MeshRenderer>(r => { r.CustomMesh = white; r.Material = paint; });
 
         BuildCar(scene, "HeroCar", new Vector3(0, 0, 0), new Color(0.78f, 0.06f, 0.05f), withLights: true);
 
