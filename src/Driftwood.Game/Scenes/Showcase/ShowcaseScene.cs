@@ -65,13 +65,19 @@ public static class ShowcaseScene
         sun.AddComponent<Light>(l => { l.Type = LightType.Directional; l.Shadows = ShadowQuality.Soft; });
 
         // Ground, a road with markings, kerbs.
-        Material sand = Mat(new Color(0.72f, 0.62f, 0.46f), gloss: 0.05f);
-        Material asphalt = Mat(new Color(0.26f, 0.26f, 0.28f), gloss: 0.3f);
+        Material sand = Mat(new Color(0.85f, 0.75f, 0.6f), gloss: 0.05f);
+        sand.MainTexture = scene.Context.Content.Load<Texture>("Showcase/Sand");
+        sand.Tiling = new Vector2(0.25f, 0.25f);
+        Material asphalt = Mat(new Color(0.36f, 0.36f, 0.38f), gloss: 0.3f);
+        asphalt.MainTexture = scene.Context.Content.Load<Texture>("Showcase/Asphalt");
+        Material lotAsphalt = asphalt.Clone();
+        asphalt.Tiling = new Vector2(2, 60);
+        lotAsphalt.Tiling = new Vector2(6, 4.5f);
         Material paint = Mat(new Color(0.95f, 0.93f, 0.85f), gloss: 0.2f, emission: 0.05f);
         Material kerbRed = Mat(new Color(0.8f, 0.12f, 0.1f), gloss: 0.3f);
         Mesh(scene, "Ground", Sized("grid", 600, 0, 600, ("cells", 30)), sand, new Vector3(0, -0.01f, 0), shadows: false);
         Mesh(scene, "Road", Sized("box", 12, 0.04f, 400), asphalt, new Vector3(0, 0.0f, 0), shadows: false);
-        Mesh(scene, "Lot", Sized("box", 40, 0.04f, 30), asphalt, new Vector3(-20, 0.005f, 6), shadows: false);
+        Mesh(scene, "Lot", Sized("box", 40, 0.04f, 30), lotAsphalt, new Vector3(-20, 0.005f, 6), shadows: false);
         for (int i = -20; i <= 20; i++)
             Mesh(scene, "Marking" + i, Sized("box", 0.18f, 0.01f, 3f), paint, new Vector3(0, 0.03f, i * 8f), shadows: false);
         // The kerb stones are merged into two meshes (one per colour): static geometry draws in few calls.
