@@ -179,7 +179,7 @@ public static class ShowcaseScene
 
         var body = Shape("carBody", ("length", 4.3f), ("width", 1.85f), ("height", 1.25f));
         Mesh(scene, "Body", body, paint, new Vector3(0, 0.85f, 0), parent: car);
-        Mesh(scene, "Glass", Sized("roundedBox", 1.5f, 0.42f, 1.7f, ("radius", 0.16f)), glass, new Vector3(0, 1.3f, -0.15f), parent: car);
+        Mesh(scene, "Glass", Sized("roundedBox", 1.64f, 0.3f, 1.8f, ("radius", 0.1f)), glass, new Vector3(0, 1.27f, -0.2f), parent: car);
         for (int i = 0; i < 4; i++)
         {
             float x = (i & 1) == 0 ? -0.86f : 0.86f, z = i < 2 ? 1.35f : -1.3f;
