@@ -25,6 +25,13 @@ public sealed class WindowHost : IDisposable
     /// <summary>Opens the window; null (with a logged error) when no GL context could be made.</summary>
     public static WindowHost? Open(WindowOptions options, string contentRoot, Logger log)
     {
+        // raylib crashes when it cannot reach a display, so look before opening.
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        {
+            log.Error("window", "No display to open a window on (DISPLAY is not set); run under a desktop or xvfb-run, or use --headless.");
+            return null;
+        }
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         ConfigFlags flags = ConfigFlags.ResizableWindow;
         if (options.Antialias) flags |= ConfigFlags.Msaa4xHint;
