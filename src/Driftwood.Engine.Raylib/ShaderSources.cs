@@ -135,8 +135,8 @@ internal static class ShaderSources
                     float sp = pow(max(dot(n, hh), 0.0), shininess) * gloss;
                     color += (diffuseBase * nl + f0 * sp) * lightColor[i].rgb * att;
                 }
-                if (mode == 2) color += base * emission;
-                else color += base * emission;
+                // Emission adds its own light; a self-illuminated surface (night windows) glows at least at full colour.
+                color += base * (mode == 2 ? max(emission, 1.0) : emission);
             }
             if (fogRange.y > fogRange.x)
             {
@@ -174,6 +174,13 @@ internal static class ShaderSources
         uniform float stars;
         uniform float time;
         float hash(vec3 p) { p = fract(p * 0.3183099 + 0.1); p *= 17.0; return fract(p.x * p.y * p.z * (p.x + p.y + p.z)); }
+        float hash2(vec2 p) { return fract(sin(dot(p, vec2(127.1, 311.7))) * 43758.5453); }
+        float noise(vec2 p)
+        {
+            vec2 i = floor(p), f = fract(p);
+            f = f * f * (3.0 - 2.0 * f);
+            return mix(mix(hash2(i), hash2(i + vec2(1, 0)), f.x), mix(hash2(i + vec2(0, 1)), hash2(i + vec2(1, 1)), f.x), f.y);
+        }
         void main()
         {
             vec2 ndc = (gl_FragCoord.xy - viewport.xy) / viewport.zw * 2.0 - 1.0;
@@ -183,6 +190,15 @@ internal static class ShaderSources
             float t = dir.y;
             vec3 sky = mix(horizon, zenith, pow(clamp(t, 0.0, 1.0), 0.45));
             if (t < 0.0) sky = mix(horizon * 0.9, ground, clamp(-t * 6.0, 0.0, 1.0));
+            if (t > 0.02)
+            {
+                // Thin drifting clouds on a plane above, lit by the sky and the sun.
+                vec2 uv = dir.xz / (t + 0.15) * 1.6 + vec2(time * 0.01, 0.0);
+                float c = noise(uv) * 0.6 + noise(uv * 2.7 + 3.1) * 0.3 + noise(uv * 6.1 - 1.7) * 0.1;
+                c = smoothstep(0.52, 0.85, c) * smoothstep(0.02, 0.25, t);
+                vec3 cloud = mix(horizon, vec3(1.0), 0.55) * (0.45 + 0.55 * (1.0 - stars)) + sunColor * 0.15;
+                sky = mix(sky, cloud, c * 0.75);
+            }
             float d = max(dot(dir, normalize(sunTo)), 0.0);
             sky += sunColor * (pow(d, 8.0) * 0.18 + pow(d, 256.0) * 0.6) ;
             sky += sunColor * smoothstep(1.0 - sunSize, 1.0 - sunSize * 0.6, d) * 2.0;
