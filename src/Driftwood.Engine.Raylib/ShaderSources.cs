@@ -68,12 +68,18 @@ internal static class ShaderSources
             vec3 p = fragShadow.xyz / fragShadow.w * 0.5 + 0.5;
             if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
             float bias = 0.0004;
+            // A 3x3 box filter with bilinear edges over a 4x4 texel footprint: soft, and no blocky steps.
+            vec2 st = p.xy / shadowTexel - 0.5;
+            vec2 base = floor(st);
+            vec2 f = st - base;
             float lit = 0.0;
-            for (int x = -1; x <= 1; x++)
-                for (int y = -1; y <= 1; y++)
+            for (int x = -1; x <= 2; x++)
+                for (int y = -1; y <= 2; y++)
                 {
-                    float d = texture(shadowMap, p.xy + vec2(x, y) * shadowTexel).r;
-                    lit += (p.z - bias > d) ? 0.0 : 1.0;
+                    float d = texture(shadowMap, (base + vec2(x, y) + 0.5) * shadowTexel).r;
+                    float wx = x == -1 ? 1.0 - f.x : (x == 2 ? f.x : 1.0);
+                    float wy = y == -1 ? 1.0 - f.y : (y == 2 ? f.y : 1.0);
+                    lit += ((p.z - bias > d) ? 0.0 : 1.0) * wx * wy;
                 }
             lit /= 9.0;
             // Fade out towards the edge of the shadowed area.
