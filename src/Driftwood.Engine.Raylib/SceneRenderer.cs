@@ -162,7 +162,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Set(_lit, _lHorizon, day.Horizon);
         Set(_lit, _lFogColor, fog);
         Set(_lit, _lFogRange, lighting is { Fog: true } ? new Vector2(lighting.FogStart, lighting.FogEnd) : new Vector2(0, 0));
-        Set(_lit, _lShadowOn, shadows ? 1 : 0);
+        Set(_lit, _lShadowOn, !shadows ? 0 : world.Settings.Shadows == ShadowQuality.Hard ? 1 : 2);
         if (shadows)
         {
             Set(_lit, _lShadowTexel, 1f / _shadowSize);

@@ -55,7 +55,7 @@ internal static class ShaderSources
         uniform vec3 fogColor;
         uniform vec2 fogRange;     // start, end; end <= start means no fog
         uniform sampler2D shadowMap;
-        uniform int shadowOn;
+        uniform int shadowOn;      // 0 none, 1 hard, 2 soft
         uniform float shadowTexel;
         uniform int lightCount;
         uniform vec4 lightPos[MAXL];    // xyz, range
@@ -73,6 +73,18 @@ internal static class ShaderSources
             vec2 base = floor(st);
             vec2 f = st - base;
             float lit = 0.0;
+            if (shadowOn == 1)
+            {
+                // Hard: one bilinear-weighted 2x2 lookup.
+                for (int x = 0; x <= 1; x++)
+                    for (int y = 0; y <= 1; y++)
+                    {
+                        float d = texture(shadowMap, (base + vec2(x, y) + 0.5) * shadowTexel).r;
+                        float w = (x == 0 ? 1.0 - f.x : f.x) * (y == 0 ? 1.0 - f.y : f.y);
+                        lit += ((p.z - bias > d) ? 0.0 : 1.0) * w;
+                    }
+                return lit;
+            }
             for (int x = -1; x <= 2; x++)
                 for (int y = -1; y <= 2; y++)
                 {
