@@ -121,6 +121,12 @@ public static class ShowcaseScene
             Mesh(scene, "StackTire" + i, Shape("torus", ("radius", 0.36f), ("tube", 0.16f), ("segments", 28)), rubber, new Vector3(8.5f, 0.16f + i * 0.3f, -7.5f), new Vector3(0, 0, 90));
         Mesh(scene, "Ball", Shape("sphere", ("radius", 0.7f), ("rings", 16), ("slices", 32)), glassBall, new Vector3(-3.5f, 0.7f, 11f));
 
+        // A trophy from a model file on a stand, turning for ever.
+        Material gold = Mat(new Color(1f, 0.78f, 0.3f), gloss: 0.9f, metallic: 1f, emission: 0.15f);
+        Mesh(scene, "Stand", Shape("cylinder", ("radius", 0.5f), ("height", 1f), ("segments", 24)), steel, new Vector3(1.5f, 0.5f, -6.5f));
+        MeshRenderer gem = Mesh(scene, "Trophy", new MeshShape { Builder = "file", Path = "Showcase/Gem.obj" }, gold, new Vector3(1.5f, 1.75f, -6.5f));
+        scene.Context.Tweens.RotateBy(gem.GameObject, new Vector3(0, 360, 0), 6f, loop: Driftwood.Engine.Tweens.TweenLoop.Restart);
+
         Material pole = Mat(new Color(0.25f, 0.26f, 0.28f), gloss: 0.5f, metallic: 0.6f);
         Material lamp = Mat(new Color(1f, 0.85f, 0.55f), emission: 2.5f, shader: ShaderKind.SelfIlluminated);
         for (int i = 0; i < 4; i++)
