@@ -28,6 +28,6 @@ resume='640,440,#269959' # the pause dialog's Resume button
 dotnet tests/smoke/SmokeCheck/bin/Release/net10.0/SmokeCheck.dll \
     "$out/shot-first.png:$accent" \
     "$out/shot-running.png:$accent" \
-    "$out/shot-paused.png:$resume" \
+    "$out/shot-paused.png:$resume:!$accent" \
     "$out/shot-resumed.png:$accent"
 grep -q "Sound device open\|runs silently" "$out/run.log" || { echo "smoke: the audio start-up line is missing"; exit 1; }

@@ -4,8 +4,9 @@ namespace Driftwood.SmokeCheck;
 
 /// <summary>
 /// Checks screenshots of a smoke run: each FILE must exist, decode, not be blank (its brightness must vary), and
-/// show the widget colours expected at given points (in 1280x720 reference pixels).
-/// Usage: SmokeCheck FILE[:X,Y,#RRGGBB[,TOLERANCE]]... ; exits 1 on any failure.
+/// show the widget colours expected at given points (in 1280x720 reference pixels); a point written with a
+/// leading '!' must not show that colour (a dialog covers what was there).
+/// Usage: SmokeCheck FILE[:[!]X,Y,#RRGGBB[,TOLERANCE]]... ; exits 1 on any failure.
 /// </summary>
 public static class Program
 {
@@ -61,15 +62,19 @@ public static class Program
         double sx = img.Width / 1280.0, sy = img.Height / 720.0;
         foreach (string e in expectations)
         {
-            string[] f = e.Split(',');
+            bool absent = e.StartsWith('!');
+            string[] f = (absent ? e[1..] : e).Split(',');
             int x = (int)(int.Parse(f[0], CultureInfo.InvariantCulture) * sx), y = (int)(int.Parse(f[1], CultureInfo.InvariantCulture) * sy);
             uint hex = uint.Parse(f[2].TrimStart('#'), NumberStyles.HexNumber, CultureInfo.InvariantCulture);
             int tol = f.Length > 3 ? int.Parse(f[3], CultureInfo.InvariantCulture) : 40;
             var (r, g, b) = img.Pixel(Math.Clamp(x, 0, img.Width - 1), Math.Clamp(y, 0, img.Height - 1));
             int dr = Math.Abs(r - (int)(hex >> 16 & 255)), dg = Math.Abs(g - (int)(hex >> 8 & 255)), db = Math.Abs(b - (int)(hex & 255));
-            if (Math.Max(dr, Math.Max(dg, db)) > tol)
+            bool matches = Math.Max(dr, Math.Max(dg, db)) <= tol;
+            if (matches == absent)
             {
-                Console.WriteLine($"FAIL {file}: no widget at ({x},{y}): found #{r:X2}{g:X2}{b:X2}, wanted {f[2]}");
+                Console.WriteLine(absent
+                    ? $"FAIL {file}: ({x},{y}) still shows #{r:X2}{g:X2}{b:X2}, which should be covered"
+                    : $"FAIL {file}: no widget at ({x},{y}): found #{r:X2}{g:X2}{b:X2}, wanted {f[2]}");
                 failures++;
             }
         }
