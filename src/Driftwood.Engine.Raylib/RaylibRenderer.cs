@@ -118,9 +118,11 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
                 if (vp.Width < sw || vp.Height < sh)
                 {
                     Rlgl.DrawRenderBatchActive();
-                    Rlgl.Viewport((int)vp.X, sh - (int)(vp.Y + vp.Height), (int)vp.Width, (int)vp.Height);
+                    var origin = new Vector2((int)vp.X, sh - (int)(vp.Y + vp.Height));
+                    Rlgl.Viewport((int)origin.X, (int)origin.Y, (int)vp.Width, (int)vp.Height);
                     RL.BeginScissorMode((int)vp.X, (int)vp.Y, (int)vp.Width, (int)vp.Height);
-                    _scene.Draw(world, cam, (int)vp.Width, (int)vp.Height, time);
+                    _scene.Draw(world, cam, (int)vp.Width, (int)vp.Height, time, origin, sw, sh);
+                    Rlgl.DrawRenderBatchActive();
                     RL.EndScissorMode();
                     Rlgl.Viewport(0, 0, sw, sh);
                 }

@@ -109,7 +109,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
         (byte)(Math.Clamp(c.B, 0f, 1f) * 255f + 0.5f), (byte)(Math.Clamp(c.A * alpha, 0f, 1f) * 255f + 0.5f));
 
     /// <summary>Draws one camera's picture into the bound target, which is <paramref name="width"/>×<paramref name="height"/> pixels.</summary>
-    public void Draw(RenderWorld world, Camera cam, int width, int height, double time)
+    public void Draw(RenderWorld world, Camera cam, int width, int height, double time) =>
+        Draw(world, cam, width, height, time, default, width, height);
+
+    /// <summary>
+    /// Draws into a part of the target: the GL viewport is already set to <paramref name="width"/>×<paramref name="height"/>
+    /// pixels at <paramref name="origin"/> (from the bottom left), inside a 2D space of <paramref name="fullWidth"/>×<paramref name="fullHeight"/>.
+    /// </summary>
+    public void Draw(RenderWorld world, Camera cam, int width, int height, double time, Vector2 origin, int fullWidth, int fullHeight)
     {
         float aspect = height > 0 ? (float)width / height : 1f;
         CameraMatrices(cam, aspect, out Matrix4x4 view, out Matrix4x4 proj);
@@ -132,7 +139,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             RL.ClearBackground(RlColor.Black);
             Matrix4x4.Invert(view * proj, out Matrix4x4 inv);
             RL.SetShaderValueMatrix(_sky, _sInvVP, Matrix4x4.Transpose(inv));
-            Set(_sky, _sViewport, new Vector4(0, 0, width, height));
+            Set(_sky, _sViewport, new Vector4(origin.X, origin.Y, width, height));
             Set(_sky, _sZenith, day.Zenith);
             Set(_sky, _sHorizon, day.Horizon);
             Set(_sky, _sGround, Scale(day.Horizon, 0.45f));
@@ -142,7 +149,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             Set(_sky, _sStars, day.Stars);
             Set(_sky, _sTime, (float)time);
             RL.BeginShaderMode(_sky);
-            RL.DrawRectangle(0, 0, width, height, RlColor.White);
+            RL.DrawRectangle(0, 0, fullWidth, fullHeight, RlColor.White);
             RL.EndShaderMode();
         }
         else if (cam.Clear == CameraClear.SolidColor)
@@ -207,7 +214,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         DrawParticles(world, cam, ambient, sunColor);
         End3D();
 
-        DrawFlares(world, cam, view * proj, width, height, day);
+        DrawFlares(world, cam, view * proj, fullWidth, fullHeight, day);
     }
 
     static EColor Scale(EColor c, float s) => new(c.R * s, c.G * s, c.B * s, c.A);
