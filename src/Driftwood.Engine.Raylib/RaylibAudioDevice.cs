@@ -15,7 +15,6 @@ public sealed class RaylibAudioDevice : IAudioDevice
     readonly Logger _log;
     readonly List<Voice> _voices = new();
     readonly List<Sound> _clips = new();
-    float _master = 1f;
     bool _paused;
 
     RaylibAudioDevice(Logger log) => _log = log;
@@ -61,11 +60,7 @@ public sealed class RaylibAudioDevice : IAudioDevice
 
     public float MasterVolume
     {
-        set
-        {
-            _master = value;
-            RL.SetMasterVolume(value);
-        }
+        set => RL.SetMasterVolume(value);
     }
 
     public bool Paused
@@ -91,7 +86,6 @@ public sealed class RaylibAudioDevice : IAudioDevice
         foreach (Sound s in _clips) RL.UnloadSound(s);
         _clips.Clear();
         RL.CloseAudioDevice();
-        _ = _master;
     }
 
     sealed class Voice(RaylibAudioDevice owner, Sound sound) : IAudioVoice

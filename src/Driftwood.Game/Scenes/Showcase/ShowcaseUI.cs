@@ -25,6 +25,9 @@ public sealed class ShowcaseUI : Component, IUpdatable
     float _t;
     readonly RenderTexture _frozen = new() { BlurSize = 10f };
 
+    // Speed texts made once, so the gauge changes its label without making strings every frame.
+    readonly string[] _speedTexts = new string[301];
+
     public SceneLighting? Lighting { get; set; }
     public Camera? MainCamera { get; set; }
     public RenderTexture? RearView { get; set; }
@@ -34,6 +37,8 @@ public sealed class ShowcaseUI : Component, IUpdatable
 
     protected override void Awake()
     {
+        for (int i = 0; i < _speedTexts.Length; i++)
+            _speedTexts[i] = NumberFormat.Format(i, "n0");
         _canvas = GameObject.AddComponent<Canvas>();
         BuildTitle();
         BuildGauge();
@@ -264,7 +269,7 @@ public sealed class ShowcaseUI : Component, IUpdatable
         if (whole != _shownSpeed)
         {
             _shownSpeed = whole;
-            _speed.Text = NumberFormat.Format(whole, "n0");
+            _speed.Text = _speedTexts[Math.Clamp(whole, 0, _speedTexts.Length - 1)];
         }
         if (Lighting is not null)
         {
