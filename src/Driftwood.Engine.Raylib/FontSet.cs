@@ -28,7 +28,8 @@ internal sealed class FontSet : IDisposable
     };
 
     readonly Logger _log;
-    readonly string? _cjkPath;
+    string? _cjkPath;
+    byte[]? _cjkData;
     readonly HashSet<int> _cjkWanted = new();
     bool _cjkDirty;
     bool _noticeLogged;
@@ -121,16 +122,36 @@ internal sealed class FontSet : IDisposable
         int n = 0;
         for (int c = 32; c < 127; c++) cps[n++] = c;
         foreach (int c in _cjkWanted) cps[n++] = c;
-        Font f = RL.LoadFontEx(_cjkPath, AtlasSize, cps, n);
-        if (f.Texture.Id == 0)
+        Font f = LoadCjk(cps, n);
+        if (f.Texture.Id == 0 || f.Texture.Id == RL.GetFontDefault().Texture.Id)
         {
-            _log.Warning("ui", $"Could not read the CJK font {_cjkPath}.");
+            _cjkPath = null;
+            _log.Warning("ui", "Could not read the CJK font; Chinese text is drawn as boxes.");
             return;
         }
         RL.SetTextureFilter(f.Texture, TextureFilter.Bilinear);
         if (Cjk is { } old)
             RL.UnloadFont(old);
         Cjk = f;
+    }
+
+    /// <summary>Reads the CJK font file once (the first font of a collection) and builds an atlas of the given characters.</summary>
+    Font LoadCjk(int[] codepoints, int count)
+    {
+        if (_cjkData is null)
+        {
+            try
+            {
+                byte[] file = File.ReadAllBytes(_cjkPath!);
+                _cjkData = _cjkPath!.EndsWith(".ttc", StringComparison.OrdinalIgnoreCase) ? FontCollection.FirstFont(file) ?? file : file;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                return default;
+            }
+        }
+        string type = _cjkPath!.EndsWith(".otf", StringComparison.OrdinalIgnoreCase) ? ".otf" : ".ttf";
+        return RL.LoadFontFromMemory(type, _cjkData, AtlasSize, codepoints, count);
     }
 
     public void Dispose()
