@@ -100,7 +100,7 @@ public static class Program
         int gen2 = GC.CollectionCount(2) - gen2Start;
         window?.Dispose();
         if (timer is not null)
-            Console.Error.WriteLine($"bench: drawing allocated {timer.RenderAllocated} bytes over {frames} frames");
+            Console.Error.WriteLine($"bench-detail: drawing allocated {timer.RenderAllocated} bytes over {frames} frames");
 
         Array.Sort(frameMs);
         Array.Sort(simMs);
