@@ -126,8 +126,8 @@ internal static class ShaderSources
                 vec3 amb = ambient * mix(0.55, 1.0, n.y * 0.5 + 0.5);
                 vec3 diffuse = diffuseBase * (amb + sunColor * ndl * sh);
                 vec3 h = normalize(l + v);
-                float spec = pow(max(dot(n, h), 0.0), shininess) * (shininess + 8.0) / 25.0;
-                vec3 specular = f0 * sunColor * spec * ndl * sh * gloss;
+                float highlight = pow(max(dot(n, h), 0.0), shininess) * (shininess + 8.0) / 25.0;
+                vec3 specular = f0 * sunColor * highlight * ndl * sh * gloss;
                 // A cheap sky reflection for glossy paint and chrome.
                 vec3 r = reflect(-v, n);
                 float fres = pow(1.0 - max(dot(n, v), 0.0), 5.0);
