@@ -32,7 +32,8 @@ public sealed class CommandLine
           --scene NAME           start in the named scene
           --frames N             quit after N frames
           --screenshot FILE@N    save frame N as a PNG (repeatable)
-          --autopilot FILE       play a script of timed actions (keys, clicks on widgets, scenes, screenshots)
+          --autopilot FILE       play a script of timed actions (keys, clicks on widgets, scenes, screenshots);
+                                 its seconds count from the first frame, a slow frame counting at most 0.1 s
           --headless             run the game loop with no window and no sound
           --mute                 do not open the sound device
           --log-level LEVEL      debug, info, warning or error (default info)

@@ -120,6 +120,7 @@ public static class Program
 
         AutopilotRunner? pilot = script is null ? null : new AutopilotRunner(script, new AutopilotBridge(context, Environment.CurrentDirectory), log);
         var shots = cl.Screenshots;
+        double pilotClock = 0;
         bool BeforeFrame(long frame)
         {
             if (cl.Frames is { } max && frame >= max)
@@ -127,7 +128,11 @@ public static class Program
             for (int i = 0; i < shots.Count; i++)
                 if (shots[i].Frame == frame)
                     platform.CaptureScreenshot(shots[i].File);
-            pilot?.Tick(context.Time.RealTimeSinceStartup);
+            // The script's clock starts with the first frame, and a slow frame (loading, a busy machine) counts
+            // at most a tenth of a second, so one stall cannot fire several steps of a script at once.
+            if (frame > 0)
+                pilotClock += Math.Min(context.Time.UnscaledDeltaTime, 0.1);
+            pilot?.Tick(pilotClock);
             return true;
         }
 
