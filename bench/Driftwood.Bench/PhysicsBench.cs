@@ -22,7 +22,7 @@ public static class PhysicsBench
         int steps = Option(args, "--steps", 3600);
         int warmup = Option(args, "--warmup", 600);
 
-        var host = new HeadlessHost(Path.Combine(Directory.GetCurrentDirectory(), "content"));
+        var host = new HeadlessHost(Program.FindContent() ?? Path.Combine(Directory.GetCurrentDirectory(), "content"));
         TestTrackScene.Register(host.Context);
         host.Context.Scenes.LoadNow(TestTrackScene.Name);
         Scene scene = host.Context.Scenes.Current;

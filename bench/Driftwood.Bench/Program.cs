@@ -6,6 +6,7 @@ using Driftwood.Engine.Raylib;
 using Driftwood.Game;
 using Driftwood.Game.Scenes;
 using Driftwood.Game.Scenes.Showcase;
+using Driftwood.Game.Scenes.TestTrack;
 
 namespace Driftwood.Bench;
 
@@ -13,12 +14,15 @@ namespace Driftwood.Bench;
 /// Runs a named scene for a number of frames, headless or in the window, and prints one line:
 /// <c>bench: scene=NAME mode=headless|window frames=N frame_p50_ms=… frame_p99_ms=… sim_p50_ms=… sim_p99_ms=…
 /// alloc_bytes_per_frame=… gen2_collections=… load_ms=…</c>. The window runs uncapped (no frame-rate wait).
-/// Usage: Driftwood.Bench [--scene NAME] [--frames N] [--warmup N] [--mode headless|window]
+/// Usage: Driftwood.Bench [--scene NAME] [--frames N] [--warmup N] [--mode headless|window];
+/// Driftwood.Bench --physics [--steps N] [--warmup N] for the physics-step cost on the test track.
 /// </summary>
 public static class Program
 {
     public static int Main(string[] args)
     {
+        if (args.Contains("--physics"))
+            return PhysicsBench.Run(args);
         string scene = ShowcaseScene.Name, mode = "headless";
         int frames = 600, warmup = 60;
         for (int i = 0; i + 1 < args.Length; i += 2)
@@ -51,6 +55,7 @@ public static class Program
         var context = new EngineContext(content, platform, log: log);
         GameScenes.Register(context, new GameOptions());
         ShowcaseScene.Register(context);
+        TestTrackScene.Register(context);
 
         WindowHost? window = null;
         FrameTimer? timer = null;
@@ -113,7 +118,7 @@ public static class Program
 
     static double P(double[] sorted, double q) => sorted.Length == 0 ? 0 : sorted[Math.Clamp((int)Math.Ceiling(q * sorted.Length) - 1, 0, sorted.Length - 1)];
 
-    static string? FindContent()
+    internal static string? FindContent()
     {
         for (DirectoryInfo? d = new(AppContext.BaseDirectory); d is not null; d = d.Parent)
             if (File.Exists(Path.Combine(d.FullName, "Driftwood.slnx")) && Directory.Exists(Path.Combine(d.FullName, "content")))

@@ -6,7 +6,9 @@ using Driftwood.Engine.Raylib;
 using Driftwood.Engine.Rendering;
 using Driftwood.Game;
 using Driftwood.Game.Scenes;
+using Driftwood.Engine.Storage;
 using Driftwood.Game.Scenes.Showcase;
+using Driftwood.Game.Scenes.TestTrack;
 
 namespace Driftwood;
 
@@ -78,8 +80,17 @@ public static class Program
         var options = new GameOptions();
         foreach (var (k, v) in cl.Settings)
             options.Settings[k] = v;
-        GameScenes.Register(context, options);
+        try
+        {
+            GameScenes.Register(context, options);
+        }
+        catch (StoreLockedException e)
+        {
+            log.Error("program", e.Message);
+            return 3;
+        }
         ShowcaseScene.Register(context, options);
+        TestTrackScene.Register(context);
 
         List<AutopilotAction>? script = null;
         if (cl.Autopilot is not null)
