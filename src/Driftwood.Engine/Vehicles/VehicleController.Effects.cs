@@ -16,6 +16,17 @@ public partial class VehicleController
     public AudioClip? SkidClip { get; set; }
     public AudioClip? CrashClip { get; set; }
 
+    /// <summary>Played instead of <see cref="CrashClip"/> for hits below <see cref="HeavyCrashImpactSpeed"/>; none uses the crash clip for all.</summary>
+    public AudioClip? LightCrashClip { get; set; }
+
+    /// <summary>Impact speed, m/s, from which a hit sounds as a heavy crash.</summary>
+    public float HeavyCrashImpactSpeed { get; set; } = 9f;
+
+    /// <summary>Seconds after a crash sound during which further hits stay quiet (one impact makes several contacts).</summary>
+    public float CrashSoundInterval { get; set; } = 0.4f;
+
+    double _lastCrashSound = double.NegativeInfinity;
+
     /// <summary>Engine sound pitch at idle.</summary>
     public float MinEngineSoundPitch { get; set; } = 0.7f;
 
@@ -62,7 +73,7 @@ public partial class VehicleController
             _partRest.Add(part.LocalPosition);
         _engineSound = MakeSource("EngineSound", EngineClip, loop: true);
         _skidSound = MakeSource("SkidSound", SkidClip, loop: true);
-        _crashSound = MakeSource("CrashSound", CrashClip, loop: false);
+        _crashSound = MakeSource("CrashSound", CrashClip ?? LightCrashClip, loop: false);
         if (_engineSound is not null) _engineSound.Play();
     }
 
@@ -100,8 +111,12 @@ public partial class VehicleController
         if (!float.IsFinite(impact) || impact < CrashMinImpactSpeed) return;
         Damage = Math.Clamp(Damage + (impact - CrashMinImpactSpeed) * DamagePerImpactSpeed, 0f, 1f);
         Dent(collision.Point, impact);
-        if (_crashSound is { Clip: { } clip } source)
+        AudioClip? clip = impact >= HeavyCrashImpactSpeed || LightCrashClip is null ? CrashClip ?? LightCrashClip : LightCrashClip;
+        if (_crashSound is { } source && clip is not null && Time.Time - _lastCrashSound >= CrashSoundInterval)
+        {
+            _lastCrashSound = Time.Time;
             source.PlayOneShot(clip, Math.Clamp(impact / 20f, 0.1f, 1f));
+        }
         Crashed?.Invoke(impact);
     }
 

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Driftwood.Engine.Audio;
+using Driftwood.Engine.Content;
 using Driftwood.Engine.Core;
 using Driftwood.Engine.Physics;
 using Driftwood.Engine.Rendering;
@@ -8,8 +10,8 @@ using Driftwood.Engine.Vehicles;
 namespace Driftwood.Game.Scenes.TestTrack;
 
 /// <summary>
-/// A plain rear-driven car built in code for the test track: a box body with a cabin, four wheels and a
-/// camera target. Its numbers are public so tests can reason from them.
+/// A plain rear-driven car built in code for the test track: a box body with a cabin, four wheels, a camera
+/// target, its sounds, skid marks and dust. Its numbers are public so tests can reason from them.
 /// </summary>
 public static class TestCarBuilder
 {
@@ -26,7 +28,22 @@ public static class TestCarBuilder
     static readonly Material Paint = new() { Color = new Color(0.75f, 0.1f, 0.08f), Glossiness = 0.7f, Metallic = 0.3f };
     static readonly Material Glass = new() { Color = new Color(0.1f, 0.12f, 0.15f), Glossiness = 0.9f };
     static readonly Material Trim = new() { Color = new Color(0.15f, 0.15f, 0.16f), Glossiness = 0.4f };
-    static readonly Material Tyre = new() { Color = new Color(0.05f, 0.05f, 0.05f), Glossiness = 0.1f };
+    static readonly Material Tyre = new() { Color = new Color(0.22f, 0.22f, 0.23f), Glossiness = 0.1f, Tiling = new Vector2(6, 1) };
+    static readonly Material Rim = new() { Color = new Color(0.78f, 0.8f, 0.83f), Glossiness = 0.8f, Metallic = 0.8f };
+    static readonly Material TailLight = new() { Color = new Color(0.9f, 0.08f, 0.05f), Glossiness = 0.8f, Shader = ShaderKind.SelfIlluminated, Intensity = 0.6f };
+    static readonly Material HeadLight = new() { Color = new Color(1f, 0.96f, 0.85f), Glossiness = 0.9f, Shader = ShaderKind.SelfIlluminated, Intensity = 0.5f };
+
+    /// <summary>Sounds and the tyre texture, read once from the content folder; missing ones leave the car silent or plain.</summary>
+    public const string EngineSound = "Sounds/EngineLoop";
+    public const string IdleSound = "Sounds/EngineIdle";
+    public const string SkidSound = "Sounds/Skid";
+    public const string SandSound = "Sounds/SandLoop";
+    public const string CrashSound = "Sounds/Crash";
+    public const string LightCrashSound = "Sounds/CrashLight";
+    public const string NitroSound = "Sounds/Nitro";
+    public const string TurboSound = "Sounds/Turbo";
+    public const string LandingSound = "Sounds/Jump";
+    public const string TreadTexture = "Textures/Tread";
 
     public static VehicleController Build(Scene scene, Vector3 position, Quaternion rotation, string name = "TestCar")
     {
@@ -37,12 +54,20 @@ public static class TestCarBuilder
         GameObject body = scene.Create("Body", car);
         body.Transform.LocalPosition = new Vector3(0, 0.65f, 0);
         body.AddComponent<BoxCollider>(c => c.Size = new Vector3(1.8f, 0.55f, 4.2f));
-        body.AddComponent<MeshRenderer>(r => { r.Shape = Shape("roundedBox", new Vector3(1.8f, 0.55f, 4.2f), ("radius", 0.08f)); r.Material = Paint; });
+        // Drawn a little narrower than it collides, so the tyres show past the flanks.
+        body.AddComponent<MeshRenderer>(r => { r.Shape = Shape("roundedBox", new Vector3(1.66f, 0.55f, 4.2f), ("radius", 0.08f)); r.Material = Paint; });
 
         GameObject cabin = scene.Create("Cabin", car);
         cabin.Transform.LocalPosition = new Vector3(0, 1.15f, -0.25f);
         cabin.AddComponent<BoxCollider>(c => c.Size = new Vector3(1.5f, 0.48f, 2.0f));
-        cabin.AddComponent<MeshRenderer>(r => { r.Shape = Shape("roundedBox", new Vector3(1.5f, 0.48f, 2.0f), ("radius", 0.1f)); r.Material = Glass; });
+        cabin.AddComponent<MeshRenderer>(r => { r.Shape = Shape("roundedBox", new Vector3(1.42f, 0.48f, 2.0f), ("radius", 0.1f)); r.Material = Glass; });
+        GameObject roof = scene.Create("Roof", cabin);
+        roof.Transform.LocalPosition = new Vector3(0, 0.23f, 0);
+        roof.AddComponent<MeshRenderer>(r => { r.Shape = Shape("roundedBox", new Vector3(1.36f, 0.06f, 1.7f), ("radius", 0.03f)); r.Material = Paint; });
+        Lamp(scene, car, "TailLightL", new Vector3(-0.6f, 0.78f, -2.11f), TailLight);
+        Lamp(scene, car, "TailLightR", new Vector3(0.6f, 0.78f, -2.11f), TailLight);
+        Lamp(scene, car, "HeadLightL", new Vector3(-0.6f, 0.75f, 2.11f), HeadLight);
+        Lamp(scene, car, "HeadLightR", new Vector3(0.6f, 0.75f, 2.11f), HeadLight);
 
         // Bumpers that dent in a crash.
         GameObject front = scene.Create("FrontBumper", car);
@@ -64,14 +89,20 @@ public static class TestCarBuilder
             r.CenterOfMass = new Vector3(0, 0.4f, 0.05f);
         });
 
+        ContentCatalog content = scene.Context.Content;
+        if (Tyre.MainTexture is null) Tyre.MainTexture = content.Load<Texture>(TreadTexture);
         GameObject wheels = scene.Create("Wheels", car);
         WheelCollider fl = Wheel(scene, car, wheels, "FL", new Vector3(-0.8f, 0.465f, 1.35f));
         WheelCollider fr = Wheel(scene, car, wheels, "FR", new Vector3(0.8f, 0.465f, 1.35f));
         WheelCollider rl = Wheel(scene, car, wheels, "RL", new Vector3(-0.8f, 0.465f, -1.3f));
         WheelCollider rr = Wheel(scene, car, wheels, "RR", new Vector3(0.8f, 0.465f, -1.3f));
 
-        return car.AddComponent<VehicleController>(v =>
+        VehicleController controller = car.AddComponent<VehicleController>(v =>
         {
+            v.EngineClip = content.Load<AudioClip>(EngineSound);
+            v.SkidClip = content.Load<AudioClip>(SkidSound);
+            v.CrashClip = content.Load<AudioClip>(CrashSound);
+            v.LightCrashClip = content.Load<AudioClip>(LightCrashSound);
             v.FrontLeftWheel = fl;
             v.FrontRightWheel = fr;
             v.RearLeftWheel = rl;
@@ -88,6 +119,24 @@ public static class TestCarBuilder
             v.SteerHelperAngularVelocityStrength = 0.2f;
             v.DeformableParts = new List<Transform> { front.Transform, rear.Transform };
         });
+        car.AddComponent<TestCarSounds>(s =>
+        {
+            s.Vehicle = controller;
+            s.IdleClip = content.Load<AudioClip>(IdleSound);
+            s.SandClip = content.Load<AudioClip>(SandSound);
+            s.NitroClip = content.Load<AudioClip>(NitroSound);
+            s.TurboClip = content.Load<AudioClip>(TurboSound);
+            s.LandingClip = content.Load<AudioClip>(LandingSound);
+        });
+        car.AddComponent<TestCarEffects>(e => e.Vehicle = controller);
+        return controller;
+    }
+
+    static void Lamp(Scene scene, GameObject car, string name, Vector3 local, Material look)
+    {
+        GameObject lamp = scene.Create(name, car);
+        lamp.Transform.LocalPosition = local;
+        lamp.AddComponent<MeshRenderer>(r => { r.Shape = Shape("box", new Vector3(0.34f, 0.12f, 0.04f)); r.Material = look; r.CastShadows = false; });
     }
 
     static WheelCollider Wheel(Scene scene, GameObject car, GameObject parent, string name, Vector3 local)
@@ -97,12 +146,17 @@ public static class TestCarBuilder
         GameObject visual = scene.Create(name + "_Visual", car);
         visual.Transform.LocalPosition = local - new Vector3(0, 0.125f, 0);
         GameObject tyre = scene.Create("Tyre", visual);
-        // The cylinder stands along Y; lay it on its side so it rolls about X.
-        tyre.Transform.LocalRotation = Euler.ToQuaternion(0, 0, 90);
+        const float tube = 0.11f;
         tyre.AddComponent<MeshRenderer>(r =>
         {
-            r.Shape = new MeshShape { Builder = "cylinder", Numbers = { ["radius"] = WheelRadius, ["height"] = 0.24f, ["segments"] = 20 } };
+            r.Shape = new MeshShape { Builder = "torus", Numbers = { ["radius"] = WheelRadius - tube, ["tube"] = tube, ["segments"] = 28 } };
             r.Material = Tyre;
+        });
+        GameObject rim = scene.Create("Rim", visual);
+        rim.AddComponent<MeshRenderer>(r =>
+        {
+            r.Shape = new MeshShape { Builder = "rim", Numbers = { ["radius"] = WheelRadius - tube, ["width"] = 0.16f, ["spokes"] = 5 } };
+            r.Material = Rim;
         });
         return go.AddComponent<WheelCollider>(w =>
         {

@@ -36,7 +36,7 @@ public static class TestTrackScene
 
     public static void Build(Scene scene)
     {
-        var m = new TrackMaterials();
+        var m = new TrackMaterials(scene.Context.Content);
 
         GameObject sun = scene.Create("Sun");
         sun.Transform.Rotation = Euler.ToQuaternion(50, -30, 0);
@@ -45,10 +45,10 @@ public static class TestTrackScene
         GameObject ground = Solid(scene, "Ground", new Vector3(0, -0.5f, 700), new Vector3(800, 1, 1800), m.Asphalt, null, null);
         GameObject groundLook = scene.Create("GroundSurface", ground);
         groundLook.Transform.Position = new Vector3(0, 0, 700);
-        groundLook.AddComponent<MeshRenderer>(r => { r.Shape = TestCarBuilder.Shape("plane", new Vector3(800, 0, 1800)); r.Material = m.Grass; r.CastShadows = false; });
+        groundLook.AddComponent<MeshRenderer>(r => { r.Shape = TestCarBuilder.Shape("plane", new Vector3(800, 0, 1800)); r.Material = TrackMaterials.Tiled(m.Grass, 800, 1800, TrackMaterials.GroundTile); r.CastShadows = false; });
         GameObject road = scene.Create("Straight");
         road.Transform.Position = new Vector3(0, 0.01f, 700);
-        road.AddComponent<MeshRenderer>(r => { r.Shape = TestCarBuilder.Shape("plane", new Vector3(14, 0, 1500)); r.Material = m.Road; r.CastShadows = false; });
+        road.AddComponent<MeshRenderer>(r => { r.Shape = TestCarBuilder.Shape("plane", new Vector3(14, 0, 1500)); r.Material = TrackMaterials.Tiled(m.Road, 14, 1500, 14); r.CastShadows = false; });
 
         Solid(scene, "EndWall", new Vector3(0, 1.5f, 1550), new Vector3(60, 3, 2), m.Concrete, "box", m.Wall);
         Solid(scene, "CrashWall", CrashWallPosition + new Vector3(0, 1, 0), new Vector3(1, 2, 60), m.Concrete, "box", m.Wall);
@@ -75,6 +75,7 @@ public static class TestTrackScene
             d.ResetPosition = StartPosition;
             d.ResetRotation = StartRotation;
         });
+        scene.Create("HUD").AddComponent<TrackHud>(h => h.Vehicle = car);
     }
 
     static GameObject Solid(Scene scene, string name, Vector3 position, Vector3 size, PhysicMaterial material, string? builder, Material? look, Quaternion? rotation = null)
@@ -83,7 +84,7 @@ public static class TestTrackScene
         go.Transform.SetPositionAndRotation(position, rotation ?? Quaternion.Identity);
         go.AddComponent<BoxCollider>(c => { c.Size = size; c.Material = material; });
         if (builder is not null)
-            go.AddComponent<MeshRenderer>(r => { r.Shape = TestCarBuilder.Shape(builder, size); r.Material = look; });
+            go.AddComponent<MeshRenderer>(r => { r.Shape = TestCarBuilder.Shape(builder, size); r.Material = look?.MainTexture is null ? look : TrackMaterials.Tiled(look, MathF.Max(size.X, size.Z), size.Y, TrackMaterials.WallTile); });
         return go;
     }
 
@@ -101,7 +102,7 @@ public static class TestTrackScene
         };
         var triangles = new[] { 0, 2, 1, 1, 2, 3, 0, 1, 4, 1, 5, 4, 2, 4, 3, 3, 4, 5, 0, 4, 2, 1, 3, 5 };
         ramp.AddComponent<MeshCollider>(c => { c.Convex = true; c.SetMesh(points, triangles); c.Material = m.Concrete; });
-        ramp.AddComponent<MeshRenderer>(r => { r.Shape = TestCarBuilder.Shape("ramp", size); r.Material = m.Ramp; });
+        ramp.AddComponent<MeshRenderer>(r => { r.Shape = TestCarBuilder.Shape("ramp", size); r.Material = TrackMaterials.Tiled(m.Ramp, size.X, size.Z, 2f); });
     }
 
     static void BuildSand(Scene scene, TrackMaterials m)
@@ -112,7 +113,7 @@ public static class TestTrackScene
         sand.AddComponent<BoxCollider>(c => { c.Size = size; c.Material = m.Sand; });
         GameObject look = scene.Create("SandSurface", sand);
         look.Transform.Position = SandPosition + new Vector3(0, 0.025f, 0);
-        look.AddComponent<MeshRenderer>(r => { r.Shape = TestCarBuilder.Shape("plane", new Vector3(size.X, 0, size.Z)); r.Material = m.SandLook; r.CastShadows = false; });
+        look.AddComponent<MeshRenderer>(r => { r.Shape = TestCarBuilder.Shape("plane", new Vector3(size.X, 0, size.Z)); r.Material = TrackMaterials.Tiled(m.SandLook, size.X, size.Z, 5f); r.CastShadows = false; });
     }
 
     static void BuildHill(Scene scene, TrackMaterials m)
@@ -126,7 +127,7 @@ public static class TestTrackScene
         look.AddComponent<MeshRenderer>(r =>
         {
             r.Shape = new MeshShape { Builder = "sphere", Numbers = { ["radius"] = 1f, ["rings"] = 24, ["slices"] = 40 } };
-            r.Material = m.Hill;
+            r.Material = TrackMaterials.Tiled(m.Hill, 2f * MathF.PI * TerrainHill.SemiAxis, MathF.PI * TerrainHill.SemiAxis, TrackMaterials.GroundTile);
         });
     }
 
@@ -162,6 +163,7 @@ public static class TestTrackScene
             triangles[6 * k] = a; triangles[6 * k + 1] = b; triangles[6 * k + 2] = c;
             triangles[6 * k + 3] = c; triangles[6 * k + 4] = b; triangles[6 * k + 5] = d;
         }
+        Material bankLook = TrackMaterials.Tiled(m.Bank, width, BankRadius * MathF.PI / 32 * 1.08f, TrackMaterials.GroundTile);
         GameObject curve = scene.Create("BankedCurve");
         curve.Transform.Position = BankCenter + new Vector3(0, 0.01f, 0);
         curve.AddComponent<MeshCollider>(c => { c.SetMesh(vertices, triangles); c.Material = m.Asphalt; });
@@ -180,7 +182,7 @@ public static class TestTrackScene
             var position = BankCenter + new Vector3(MathF.Cos(theta) * mid, width / 2 * MathF.Sin(rad) - thickness / 2 * MathF.Cos(rad), MathF.Sin(theta) * mid);
             GameObject slab = scene.Create("BankSlab" + i, curve);
             slab.Transform.SetPositionAndRotation(position, Euler.ToQuaternion(0, -theta * 180f / MathF.PI, bankDeg));
-            slab.AddComponent<MeshRenderer>(r => { r.Shape = TestCarBuilder.Shape("box", new Vector3(width, thickness, length)); r.Material = m.Bank; });
+            slab.AddComponent<MeshRenderer>(r => { r.Shape = TestCarBuilder.Shape("box", new Vector3(width, thickness, length)); r.Material = bankLook; });
         }
     }
 
