@@ -1,4 +1,5 @@
 using System.Numerics;
+using Driftwood.Engine.Audio;
 using Driftwood.Engine.Hosting;
 using Driftwood.Engine.Input;
 using Driftwood.Engine.Physics;
@@ -7,12 +8,19 @@ using Driftwood.Game.Scenes.TestTrack;
 
 namespace Driftwood.Game.Tests.TestTrack;
 
-/// <summary>The test track loaded headless, with its car settled on its wheels at the start.</summary>
+/// <summary>
+/// The test track loaded headless from the game's content (sounds and textures included), with its car settled
+/// on its wheels at the start; an audio device given here takes every voice from the first frame.
+/// </summary>
 internal sealed class TrackFixture
 {
-    public TrackFixture(bool keyboard = true)
+    public static string ContentRoot { get; } = FindContentRoot();
+
+    public TrackFixture(bool keyboard = true, IAudioDevice? audio = null)
     {
-        Host = new HeadlessHost(Path.GetTempPath());
+        Host = new HeadlessHost(ContentRoot);
+        if (audio is not null)
+            Host.Context.Audio.UseDevice(audio);
         TestTrackScene.Register(Host.Context);
         Host.Context.Scenes.LoadNow(TestTrackScene.Name);
         Car = Host.Context.Scenes.FindFirst<VehicleController>()!;
@@ -20,6 +28,14 @@ internal sealed class TrackFixture
         Driver.Enabled = keyboard;
         Physics = PhysicsSystem.For(Host.Context);
         Host.StepSeconds(1.0);
+    }
+
+    static string FindContentRoot()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+            if (File.Exists(Path.Combine(dir.FullName, "Driftwood.slnx")))
+                return Path.Combine(dir.FullName, "content");
+        throw new DirectoryNotFoundException("No Driftwood.slnx above " + AppContext.BaseDirectory);
     }
 
     public HeadlessHost Host { get; }

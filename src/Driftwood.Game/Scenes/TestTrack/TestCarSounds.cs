@@ -13,6 +13,7 @@ public sealed class TestCarSounds : Component, IUpdatable
 {
     float _airborne;
     float _lastTurbo;
+    bool _turboArmed;
 
     public VehicleController? Vehicle { get; set; }
     public AudioClip? IdleClip { get; set; }
@@ -88,18 +89,18 @@ public sealed class TestCarSounds : Component, IUpdatable
             Toggle(nitro);
         }
 
-        float turbo = v.TurboBoost;
-        if (v.UseTurbo && _lastTurbo >= BlowOffBoost && turbo < _lastTurbo - 0.02f && v.GasInput < 0.1f)
+        // Armed by boost built on an open throttle, the valve blows once when the throttle shuts.
+        float turbo = v.UseTurbo ? v.TurboBoost : 0f;
+        if (turbo >= BlowOffBoost && v.GasInput >= 0.1f)
+            _turboArmed = true;
+        if (_turboArmed && v.GasInput < 0.1f && turbo < _lastTurbo)
         {
             if (Shots is { } s && TurboClip is not null)
                 s.PlayOneShot(TurboClip, Math.Clamp(_lastTurbo, 0.3f, 1f));
             BlowOffs++;
-            _lastTurbo = 0f;
+            _turboArmed = false;
         }
-        else
-        {
-            _lastTurbo = turbo;
-        }
+        _lastTurbo = turbo;
 
         if (!v.IsGrounded)
         {
