@@ -16,7 +16,7 @@ public sealed class TestCarEffects : Component, IUpdatable
     ParticleSystem?[] _dust = Array.Empty<ParticleSystem?>();
 
     // Emitters face +Z: turn them to throw behind the wheel and a little upwards.
-    static readonly Quaternion BackAndUp = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI) * Quaternion.CreateFromAxisAngle(Vector3.UnitX, -0.5f);
+    static readonly Quaternion BackAndUp = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI) * Quaternion.CreateFromAxisAngle(Vector3.UnitX, -0.8f);
 
     public VehicleController? Vehicle { get; set; }
     public SkidMarks? Marks { get; set; }
@@ -61,10 +61,19 @@ public sealed class TestCarEffects : Component, IUpdatable
             {
                 p.Preset = ParticlePreset.Dust;
                 p.Emitting = false;
-                p.MaxParticles = 160;
+                p.MaxParticles = 200;
                 p.EmissionRate = 0f;
-                p.EmissionPerMetre = 2.5f;
+                p.EmissionPerMetre = 3f;
             });
+            // Darker than the sand it comes off, so it reads against the ground.
+            ParticleSystem dust = _dust[i]!;
+            dust.StartColor = new Color(0.62f, 0.5f, 0.34f, 0.75f);
+            dust.EndColor = new Color(0.75f, 0.66f, 0.5f, 0f);
+            dust.StartSize = 0.5f;
+            dust.EndSize = 2.6f;
+            dust.Gravity = 0.4f;
+            dust.Lifetime = 1.8f;
+            dust.Drag = 0.7f;
         }
     }
 
@@ -98,9 +107,9 @@ public sealed class TestCarEffects : Component, IUpdatable
                 dust.Emitting = throwing;
                 if (grounded)
                 {
-                    // Thrown back and up from the tyre's contact, carried on with some of the car's speed.
+                    // Thrown back and up from the tyre's contact and carried along with the car, so the cloud trails in view.
                     dust.Transform.SetPositionAndRotation(hit.Point + Vector3.UnitY * 0.1f, v.Transform.Rotation * BackAndUp);
-                    dust.InheritVelocity = velocity * 0.3f;
+                    dust.InheritVelocity = velocity * 0.65f;
                     dust.StartSpeed = 1.5f + MathF.Min(v.Speed, 100f) * 0.03f;
                 }
             }
