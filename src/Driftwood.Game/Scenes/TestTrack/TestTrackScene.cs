@@ -68,6 +68,10 @@ public static class TestTrackScene
         chase.Target = car.GameObject.Find("CameraTarget")!.Transform;
         chase.Camera.FarClip = 2000f;
         chase.Camera.GameObject.Tag = "MainCamera";
+        // Driver's eye under the roof, ahead of the cabin's middle, so the bonnet does not fill the view; the
+        // wheel view stands off the front wheel far enough to see the road past it.
+        chase.FirstPersonOffset = new Vector3(-0.35f, 1.25f, 0.45f);
+        chase.WheelOffset = new Vector3(1.4f, 0.5f, 0.2f);
         car.GameObject.AddComponent<KeyboardCarDriver>(d =>
         {
             d.Vehicle = car;
@@ -163,13 +167,14 @@ public static class TestTrackScene
             triangles[6 * k] = a; triangles[6 * k + 1] = b; triangles[6 * k + 2] = c;
             triangles[6 * k + 3] = c; triangles[6 * k + 4] = b; triangles[6 * k + 5] = d;
         }
-        Material bankLook = TrackMaterials.Tiled(m.Bank, width, BankRadius * MathF.PI / 32 * 1.08f, TrackMaterials.GroundTile);
+        Material bankLook = TrackMaterials.Tiled(m.Bank, width, BankRadius * MathF.PI / 72 * 1.08f, TrackMaterials.GroundTile);
         GameObject curve = scene.Create("BankedCurve");
         curve.Transform.Position = BankCenter + new Vector3(0, 0.01f, 0);
         curve.AddComponent<MeshCollider>(c => { c.SetMesh(vertices, triangles); c.Material = m.Asphalt; });
 
         // Drawn as tilted slabs along the ribbon.
-        const int slabs = 32;
+        // Enough slabs that their ends do not show as steps along the edges.
+        const int slabs = 72;
         const float thickness = 0.3f;
         float length = BankRadius * MathF.PI / slabs * 1.08f;
         for (int i = 0; i < slabs; i++)
