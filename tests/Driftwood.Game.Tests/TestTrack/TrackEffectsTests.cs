@@ -61,4 +61,17 @@ public class TrackEffectsTests
         f.Host.StepSeconds(1.5);
         Assert.Equal(0, Dust(f));
     }
+
+    [Fact]
+    public void TheGrassyHillside_ThrowsNoDust()
+    {
+        var f = new TrackFixture(keyboard: false);
+        // Round the hill's flank, well up on its grass.
+        Vector3 flank = TestTrackScene.HillCenter + new Vector3(-26f, 0, 0);
+        f.Launch(flank + new Vector3(0, TerrainHill.HeightAt(26f) + 0.3f, 0), 40f);
+        f.Car.GasInput = 0.5f;
+        f.Host.StepSeconds(1);
+        Assert.True(f.Car.IsGrounded);
+        Assert.Equal(0, Dust(f));
+    }
 }

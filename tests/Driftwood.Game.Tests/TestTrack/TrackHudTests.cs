@@ -37,7 +37,7 @@ public class TrackHudTests
             string gear = f.Car.ChangingGear ? "N" : (f.Car.CurrentGear + 1).ToString();
             Assert.Equal(gear, hud.Gear.Text);
             sawSecond |= hud.Gear.Text == "2";
-            Assert.Equal(f.Car.EngineRpm / f.Car.MaxEngineRpm, hud.Rpm.FillAmount, 3);
+            Assert.Equal(MathF.Min(1f, f.Car.EngineRpm / f.Car.MaxEngineRpm), hud.Rpm.FillAmount, 3);
             Assert.Equal(f.Car.NitrousAmount / f.Car.MaxNitrous, hud.Nitrous.FillAmount, 3);
         }
         Assert.True(sawSecond);

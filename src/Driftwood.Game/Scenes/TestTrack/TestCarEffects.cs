@@ -25,8 +25,6 @@ public sealed class TestCarEffects : Component, IUpdatable
     public float SidewaysMarkSlip { get; set; } = 0.22f;
     public float ForwardMarkSlip { get; set; } = 0.4f;
 
-    /// <summary>Surfaces that take no marks but throw dust.</summary>
-    public string[] LooseSurfaces { get; set; } = { "Sand", "Terrain" };
 
     /// <summary>Speed, km/h, from which wheels on loose ground throw dust.</summary>
     public float DustSpeed { get; set; } = 8f;
@@ -86,7 +84,7 @@ public sealed class TestCarEffects : Component, IUpdatable
         {
             WheelCollider w = v.Wheels[i];
             bool grounded = w.GetGroundHit(out WheelHit hit);
-            bool loose = grounded && IsLoose(hit.Material.Name);
+            bool loose = grounded && LooseGround.IsLoose(hit);
             float side = grounded ? MathF.Abs(hit.SidewaysSlip) : 0f;
             float forward = grounded ? MathF.Abs(hit.ForwardSlip) : 0f;
             float strength = MathF.Max((side - SidewaysMarkSlip) / 0.3f, (forward - ForwardMarkSlip) / 0.4f);
@@ -116,11 +114,4 @@ public sealed class TestCarEffects : Component, IUpdatable
         }
     }
 
-    bool IsLoose(string surface)
-    {
-        for (int i = 0; i < LooseSurfaces.Length; i++)
-            if (string.Equals(LooseSurfaces[i], surface, StringComparison.Ordinal))
-                return true;
-        return false;
-    }
 }

@@ -22,9 +22,6 @@ public sealed class TestCarSounds : Component, IUpdatable
     public AudioClip? TurboClip { get; set; }
     public AudioClip? LandingClip { get; set; }
 
-    /// <summary>Surface names whose grains hiss under the tyres.</summary>
-    public string[] LooseSurfaces { get; set; } = { "Sand", "Terrain" };
-
     /// <summary>Seconds in the air after which touching down thuds.</summary>
     public float LandingAirTime { get; set; } = 0.35f;
 
@@ -75,7 +72,7 @@ public sealed class TestCarSounds : Component, IUpdatable
         {
             int loose = 0;
             for (int i = 0; i < v.Wheels.Count; i++)
-                if (v.Wheels[i].GetGroundHit(out WheelHit hit) && IsLoose(hit.Material.Name))
+                if (v.Wheels[i].GetGroundHit(out WheelHit hit) && LooseGround.IsLoose(hit))
                     loose++;
             float wanted = v.Wheels.Count > 0 ? loose / (float)v.Wheels.Count * Math.Clamp(v.Speed / 50f, 0f, 1f) : 0f;
             sand.Volume = Approach(sand.Volume, wanted, 4f * dt);
@@ -118,13 +115,6 @@ public sealed class TestCarSounds : Component, IUpdatable
         }
     }
 
-    bool IsLoose(string surface)
-    {
-        for (int i = 0; i < LooseSurfaces.Length; i++)
-            if (string.Equals(LooseSurfaces[i], surface, StringComparison.Ordinal))
-                return true;
-        return false;
-    }
 
     static void Toggle(AudioSource source)
     {
