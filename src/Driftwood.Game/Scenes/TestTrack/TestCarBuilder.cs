@@ -90,12 +90,13 @@ public static class TestCarBuilder
         });
 
         ContentCatalog content = scene.Context.Content;
-        if (Tyre.MainTexture is null) Tyre.MainTexture = content.Load<Texture>(TreadTexture);
+        Material tyre = Tyre.Clone();
+        tyre.MainTexture = content.Load<Texture>(TreadTexture);
         GameObject wheels = scene.Create("Wheels", car);
-        WheelCollider fl = Wheel(scene, car, wheels, "FL", new Vector3(-0.8f, 0.465f, 1.35f));
-        WheelCollider fr = Wheel(scene, car, wheels, "FR", new Vector3(0.8f, 0.465f, 1.35f));
-        WheelCollider rl = Wheel(scene, car, wheels, "RL", new Vector3(-0.8f, 0.465f, -1.3f));
-        WheelCollider rr = Wheel(scene, car, wheels, "RR", new Vector3(0.8f, 0.465f, -1.3f));
+        WheelCollider fl = Wheel(scene, car, wheels, tyre, "FL", new Vector3(-0.8f, 0.465f, 1.35f));
+        WheelCollider fr = Wheel(scene, car, wheels, tyre, "FR", new Vector3(0.8f, 0.465f, 1.35f));
+        WheelCollider rl = Wheel(scene, car, wheels, tyre, "RL", new Vector3(-0.8f, 0.465f, -1.3f));
+        WheelCollider rr = Wheel(scene, car, wheels, tyre, "RR", new Vector3(0.8f, 0.465f, -1.3f));
 
         VehicleController controller = car.AddComponent<VehicleController>(v =>
         {
@@ -139,7 +140,7 @@ public static class TestCarBuilder
         lamp.AddComponent<MeshRenderer>(r => { r.Shape = Shape("box", new Vector3(0.34f, 0.12f, 0.04f)); r.Material = look; r.CastShadows = false; });
     }
 
-    static WheelCollider Wheel(Scene scene, GameObject car, GameObject parent, string name, Vector3 local)
+    static WheelCollider Wheel(Scene scene, GameObject car, GameObject parent, Material tyreLook, string name, Vector3 local)
     {
         GameObject go = scene.Create(name, parent);
         go.Transform.LocalPosition = local;
@@ -150,7 +151,7 @@ public static class TestCarBuilder
         tyre.AddComponent<MeshRenderer>(r =>
         {
             r.Shape = new MeshShape { Builder = "torus", Numbers = { ["radius"] = WheelRadius - tube, ["tube"] = tube, ["segments"] = 28 } };
-            r.Material = Tyre;
+            r.Material = tyreLook;
         });
         GameObject rim = scene.Create("Rim", visual);
         rim.AddComponent<MeshRenderer>(r =>
