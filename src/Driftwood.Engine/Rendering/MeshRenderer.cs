@@ -4,6 +4,12 @@ namespace Driftwood.Engine.Rendering;
 public sealed class MeshRenderer : TrackedComponent<MeshRenderer>
 {
     public MeshShape Shape { get; set; } = new();
+
+    /// <summary>
+    /// Triangles made in code (static geometry merged into one mesh, as a street of buildings); drawn instead
+    /// of <see cref="Shape"/> when set. Uploaded once per instance: build a new one to change it.
+    /// </summary>
+    public Meshes.MeshData? CustomMesh { get; set; }
     public Material? Material { get; set; }
     public bool CastShadows { get; set; } = true;
     public bool ReceiveShadows { get; set; } = true;

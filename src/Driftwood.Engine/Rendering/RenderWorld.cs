@@ -19,6 +19,16 @@ public sealed class RenderWorld
 
     public RenderSettings Settings { get; } = new();
 
+    /// <summary>Render textures waiting for a copy of the next drawn frame (the frozen frame behind menus).</summary>
+    public List<RenderTexture> PendingCaptures { get; } = new();
+
+    /// <summary>Asks the renderer to copy the next frame's 3D picture into the texture (blurred by its <see cref="RenderTexture.BlurSize"/>).</summary>
+    public void CaptureScreen(RenderTexture target)
+    {
+        if (!PendingCaptures.Contains(target))
+            PendingCaptures.Add(target);
+    }
+
     /// <summary>Bumped whenever a camera is added or removed, so a renderer can re-sort by depth only then.</summary>
     public int CameraVersion { get; private set; }
 

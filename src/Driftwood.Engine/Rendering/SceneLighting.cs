@@ -40,6 +40,13 @@ public sealed class SceneLighting : TrackedComponent<SceneLighting>, IUpdatable
     {
         if (HoursPerSecond != 0f)
             Hour = _hour + HoursPerSecond * Time.DeltaTime;
+        if (DriveSun && RenderWorld.For(Context).Sun is { } sun)
+        {
+            DaylightState s = State;
+            sun.Transform.Rotation = Scenes.Transform.LookRotation(s.SunDirection, MathF.Abs(s.SunDirection.Y) > 0.99f ? System.Numerics.Vector3.UnitZ : System.Numerics.Vector3.UnitY);
+            sun.Color = s.SunColor;
+            sun.Intensity = s.SunIntensity;
+        }
     }
 
     protected override List<SceneLighting> ListIn(RenderWorld world) => world.Lighting;

@@ -87,7 +87,6 @@ public sealed class Canvas : Component
     {
         var w = new T { Name = name };
         w.SetParent(parent ?? Root);
-        w.OnCreated();
         return w;
     }
 

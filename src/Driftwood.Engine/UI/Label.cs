@@ -20,6 +20,8 @@ public class Label : Widget
     /// <summary>Shrinks the font until the text fits on one line (down to half size).</summary>
     public bool ShrinkToFit { get; set; }
 
+    public bool Bold { get; set; }
+
     public float LineSpacing { get; set; } = 1.15f;
     public float CharacterSpacing { get; set; }
 

@@ -130,10 +130,13 @@ public sealed class UISystem : IEngineSystem
         Widget? w = Find(path);
         if (w is null || !w.ActiveInHierarchy || !w.IsInteractable)
             return false;
+        // Lay out first, so a widget made this frame is pressed where it will be drawn.
+        w.Canvas!.ScreenSize = ScreenSize;
+        w.Canvas.UpdateLayout();
         PointerState p = GetPointer(PointerEvent.Scripted);
         if (p.Widget is not null)
             Release(p, p.Position, click: false);
-        Press(p, w, w.WorldCenter);
+        Press(p, w, w.WorldCenter * w.Canvas.ScaleFactor);
         return true;
     }
 

@@ -14,6 +14,7 @@ public class Widget
     readonly List<Widget> _children = new();
     List<WidgetTween>? _tweens;
     bool _active = true;
+    bool _created;
 
     public string Name { get; set; } = "";
     public Widget? Parent { get; private set; }
@@ -179,6 +180,12 @@ public class Widget
         Parent = parent;
         parent?._children.Add(this);
         SetCanvasRecursive(parent?.Canvas);
+        if (!_created && Canvas is not null)
+        {
+            // Widgets made with new and parented by hand get their parts too (a button's label).
+            _created = true;
+            OnCreated();
+        }
     }
 
     void SetCanvasRecursive(Canvas? canvas)

@@ -59,6 +59,18 @@ public class WidgetBehaviourTests
     }
 
     [Fact]
+    public void A_slider_pressed_by_path_right_after_it_is_made_takes_its_middle_value_at_any_window_size()
+    {
+        var bench = new UiBench();
+        bench.UI.ScreenSize = new Vector2(2560, 1440);
+        var s = bench.Canvas.Add<Slider>("Hour").Place(Anchor.TopRight, -40, 40, 300, 30);
+        s.MaxValue = 24;
+        Assert.True(bench.UI.PressWidget("Hour"));
+        Assert.Equal(12f, s.Value, 3);
+        Assert.True(bench.UI.ReleaseWidget("Hour"));
+    }
+
+    [Fact]
     public void Toggles_flip_on_click_and_a_group_keeps_one_on()
     {
         var bench = new UiBench();

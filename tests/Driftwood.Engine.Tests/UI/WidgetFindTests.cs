@@ -67,4 +67,20 @@ public class WidgetFindTests
         Assert.Equal("Hidden/Buy", bench.UI.Find("Buy")?.Path);
         Assert.Null(bench.Canvas.Find("Menu/Shop"));
     }
+
+    [Fact]
+    public void Widgets_made_with_new_get_their_parts_once_they_join_a_canvas()
+    {
+        var bench = Tree();
+        var ok = new Button { Name = "Ok" };
+        var list = new ScrollView { Name = "List" };
+        ok.SetParent(bench.Canvas.Root);
+        list.SetParent(bench.Canvas.Root);
+        ok.Text = "OK";
+        Assert.Equal("OK", bench.UI.Find<Label>("Ok/Label")?.Text);
+        Assert.Same(list.Content, bench.UI.Find("List/Content"));
+        ok.SetParent(list.Content);  // moving it again makes no second label
+        Assert.Single(ok.Children);
+        Assert.Equal("List/Content/Ok", ok.Path);
+    }
 }

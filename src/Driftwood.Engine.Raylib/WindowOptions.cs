@@ -1,0 +1,14 @@
+namespace Driftwood.Engine.Raylib;
+
+/// <summary>How the window opens.</summary>
+public sealed class WindowOptions
+{
+    public string Title { get; set; } = "Driftwood";
+    public int Width { get; set; } = 1280;
+    public int Height { get; set; } = 720;
+    public bool Fullscreen { get; set; }
+    public int TargetFps { get; set; } = 60;
+
+    /// <summary>Multisampled edges; off under software GL where it costs too much.</summary>
+    public bool Antialias { get; set; } = true;
+}

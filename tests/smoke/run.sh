@@ -1,0 +1,33 @@
+#!/usr/bin/env bash
+# Real-window smoke test: runs the showcase under Xvfb with the autopilot walk, then checks that every
+# screenshot exists, is not blank and shows its widgets (the title's accent strip, the pause dialog's button).
+set -euo pipefail
+cd "$(dirname "$0")/../.."
+out="${SMOKE_OUT:-$(mktemp -d /tmp/driftwood-smoke.XXXXXX)}"
+mkdir -p "$out"
+echo "smoke: output in $out"
+
+dotnet build src/Driftwood -c Release --nologo -v q
+dotnet build tests/smoke/SmokeCheck -c Release --nologo -v q
+
+# No sound card under Xvfb: an ALSA null device still lets the audio code open and run.
+printf 'pcm.!default { type null }\nctl.!default { type hw card 0 }\n' > "$out/alsa.conf"
+export ALSA_CONFIG_PATH="$out/alsa.conf"
+
+app="$PWD/src/Driftwood/bin/Release/net10.0/Driftwood.dll"
+pilot="$PWD/tests/smoke/showcase.autopilot"
+(
+    cd "$out"
+    timeout 240 xvfb-run -a -s "-screen 0 1280x720x24" \
+        dotnet "$app" --scene Showcase --windowed --size 1280x720 --data-dir "$out/data" \
+        --autopilot "$pilot" --screenshot "$out/shot-first.png@3" --frames 3000
+) 2>&1 | tee "$out/run.log"
+
+accent='24,72,#FF8A1F'   # the title panel's accent strip
+resume='640,440,#269959' # the pause dialog's Resume button
+dotnet tests/smoke/SmokeCheck/bin/Release/net10.0/SmokeCheck.dll \
+    "$out/shot-first.png:$accent" \
+    "$out/shot-running.png:$accent" \
+    "$out/shot-paused.png:$resume:!$accent" \
+    "$out/shot-resumed.png:$accent"
+grep -q "Sound device open\|runs silently" "$out/run.log" || { echo "smoke: the audio start-up line is missing"; exit 1; }
