@@ -1,6 +1,9 @@
 using System.Numerics;
+using Driftwood.Engine.Core;
+using Driftwood.Engine.Hosting;
 using Driftwood.Engine.Input;
 using Driftwood.Engine.Physics;
+using Driftwood.Engine.Rendering;
 using Driftwood.Engine.Scenes;
 using Driftwood.Engine.Vehicles;
 using Driftwood.Game.Scenes.Freeroam;
@@ -177,5 +180,30 @@ public sealed class FreeroamMapTests
         long before = GC.GetAllocatedBytesForCurrentThread();
         map.Host.StepSeconds(4);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Missing_pictures_are_logged_and_their_surfaces_drawn_in_plain_colour(bool pictures)
+    {
+        string root = pictures ? PublisherRig.ContentRoot : Directory.CreateTempSubdirectory("driftwood-bare-content").FullName;
+        var log = new Logger();
+        var sink = new MemoryLogSink();
+        log.AddSink(sink);
+        var surfaces = new FreeroamSurfaces(new HeadlessHost(root, log: log).Context.Content);
+
+        Material[] looks = [surfaces.Road(76f), surfaces.Junction(), surfaces.Lawn(400f), surfaces.Paving(76f), surfaces.Wall(400f, 3f), surfaces.Facade(6, 10, Color.White), surfaces.Roof(20f)];
+        foreach (Material look in looks)
+        {
+            Assert.Equal(pictures, look.MainTexture is not null);
+            if (!pictures)
+                Assert.NotEqual(Color.White, look.Color); // a white road would glare
+        }
+        Assert.Equal(!pictures, sink.Contains("The picture 'Textures/AsphaltLines' is missing; its surfaces are drawn in plain colour."));
+        Assert.Same(surfaces.Road(76f), looks[0]); // stretches of one length share their look
+        Assert.NotSame(surfaces.Road(13f), looks[0]);
+        if (!pictures)
+            Directory.Delete(root);
     }
 }

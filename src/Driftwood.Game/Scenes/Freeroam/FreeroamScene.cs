@@ -19,7 +19,6 @@ namespace Driftwood.Game.Scenes.Freeroam;
 /// </summary>
 internal static class FreeroamScene
 {
-    public const float GroundSize = 2f * FreeroamLayout.HalfSize;
     public const string CanvasName = "FreeroamCanvas";
     public const string CarName = "PlayerCar";
 

@@ -31,13 +31,20 @@ internal sealed class FreeroamSurfaces
 
     public FreeroamSurfaces(ContentCatalog content)
     {
-        // A missing picture is logged by the catalogue; the surface is then drawn in its plain colour.
-        _asphaltLines = content.Load<Texture>("Textures/AsphaltLines");
-        _asphalt = content.Load<Texture>("Textures/Asphalt");
-        _grass = content.Load<Texture>("Textures/Grass");
-        _concrete = content.Load<Texture>("Textures/Concrete");
-        _brick = content.Load<Texture>("Textures/Brick");
-        _windows = content.Load<Texture>("Textures/BuildingWindows");
+        _asphaltLines = Picture(content, "Textures/AsphaltLines");
+        _asphalt = Picture(content, "Textures/Asphalt");
+        _grass = Picture(content, "Textures/Grass");
+        _concrete = Picture(content, "Textures/Concrete");
+        _brick = Picture(content, "Textures/Brick");
+        _windows = Picture(content, "Textures/BuildingWindows");
+    }
+
+    static Texture? Picture(ContentCatalog content, string path)
+    {
+        Texture? texture = content.Load<Texture>(path);
+        if (texture is null)
+            content.Log.Error("freeroam", $"The picture '{path}' is missing; its surfaces are drawn in plain colour.");
+        return texture;
     }
 
     public PhysicMaterial Asphalt { get; } = new("Asphalt", friction: 0.7f, wheelGrip: 1f);
@@ -46,30 +53,37 @@ internal sealed class FreeroamSurfaces
     public PhysicMaterial Wood { get; } = new("Wood", friction: 0.5f, bounciness: 0.1f);
 
     /// <summary>A road stretch of a length: one repeat across its width, its lane lines running along it.</summary>
-    public Material Road(float length) => Look(_asphaltLines, Color.White, new Vector2(1f, length / FreeroamLayout.RoadWidth), 0.25f);
+    public Material Road(float length) => Look(_asphaltLines, Color.White, RoadGrey, new Vector2(1f, length / FreeroamLayout.RoadWidth), 0.25f);
 
-    public Material Junction() => Look(_asphalt, Color.White, Vector2.One, 0.25f);
+    public Material Junction() => Look(_asphalt, Color.White, RoadGrey, Vector2.One, 0.25f);
 
-    public Material Lawn(float side) => Look(_grass, Color.White, new Vector2(side / GrassTile), 0.05f);
+    public Material Lawn(float side) => Look(_grass, Color.White, new Color(0.3f, 0.5f, 0.22f), new Vector2(side / GrassTile), 0.05f);
 
-    public Material Paving(float side) => Look(_concrete, new Color(0.85f, 0.84f, 0.8f), new Vector2(side / ConcreteTile), 0.2f);
+    public Material Paving(float side) => Look(_concrete, PavingGrey, PavingGrey, new Vector2(side / ConcreteTile), 0.2f);
 
     /// <summary>A wall of a length and height, bricks kept their size.</summary>
-    public Material Wall(float length, float height) => Look(_brick, Color.White, new Vector2(length / BrickTile, height / BrickTile), 0.15f);
+    public Material Wall(float length, float height) => Look(_brick, Color.White, new Color(0.6f, 0.3f, 0.22f), new Vector2(length / BrickTile, height / BrickTile), 0.15f);
 
     /// <summary>A square tower's faces, whole windows across and whole floors up.</summary>
     public Material Facade(int columns, int floors, Color tint) =>
-        Look(_windows, tint, new Vector2(columns / (float)WindowsPerTile, floors / (float)WindowsPerTile), 0.45f);
+        Look(_windows, tint, new Color(tint.R * 0.6f, tint.G * 0.6f, tint.B * 0.6f), new Vector2(columns / (float)WindowsPerTile, floors / (float)WindowsPerTile), 0.45f);
 
-    public Material Roof(float side) => Look(_concrete, new Color(0.45f, 0.45f, 0.47f), new Vector2(side / ConcreteTile), 0.1f);
+    public Material Roof(float side) => Look(_concrete, RoofGrey, RoofGrey, new Vector2(side / ConcreteTile), 0.1f);
 
     public Material Ramp { get; } = new() { Color = new Color(0.95f, 0.55f, 0.1f), Glossiness = 0.35f };
     public Material Crate { get; } = new() { Color = new Color(0.62f, 0.43f, 0.22f), Glossiness = 0.2f };
     public Material Bark { get; } = new() { Color = new Color(0.36f, 0.25f, 0.16f), Glossiness = 0.1f };
     public Material Leaves { get; } = new() { Color = new Color(0.2f, 0.45f, 0.18f), Glossiness = 0.1f };
 
-    Material Look(Texture? texture, Color tint, Vector2 tiling, float gloss)
+    static readonly Color RoadGrey = new(0.2f, 0.2f, 0.22f);
+    static readonly Color PavingGrey = new(0.85f, 0.84f, 0.8f);
+    static readonly Color RoofGrey = new(0.45f, 0.45f, 0.47f);
+
+    /// <summary>The tinted picture, or the plain colour of the surface when the picture is missing.</summary>
+    Material Look(Texture? texture, Color tint, Color plain, Vector2 tiling, float gloss)
     {
+        if (texture is null)
+            tint = plain;
         if (_looks.TryGetValue((texture, tint, tiling), out Material? found))
             return found;
         var material = new Material { MainTexture = texture, Color = tint, Tiling = tiling, Glossiness = gloss };
