@@ -156,6 +156,41 @@ public sealed class FreeroamMapTests
     }
 
     [Fact]
+    public void Three_minutes_of_random_driving_leave_every_body_inside_the_walls_and_above_the_ground()
+    {
+        using var map = new FreeroamRig();
+        VehicleController car = map.Car;
+        var random = new Random(4077);
+        List<Rigidbody> bodies = map.Game.Context.Scenes.FindAll<Rigidbody>();
+        for (int i = 0; i < 60 * 180; i++)
+        {
+            if (i % 30 == 0)
+            {
+                car.GasInput = random.NextSingle();
+                car.BrakeInput = random.NextSingle() < 0.2f ? random.NextSingle() : 0f;
+                car.SteerInput = random.NextSingle() * 2f - 1f;
+                car.HandbrakeInput = random.NextSingle() < 0.15f ? 1f : 0f;
+                car.BoostInput = random.NextSingle() < 0.2f ? 1.51f : 1f;
+            }
+            if (i % 900 == 0)
+            {
+                // Somewhere on a road, any way round, at speed: it meets walls, towers, ramps and crates in turn.
+                float line = RoadLines[random.Next(RoadLines.Length)];
+                float along = random.NextSingle() * 2f * (HalfSize - 20f) - (HalfSize - 20f);
+                Vector3 at = random.Next(2) == 0 ? new Vector3(line, 0.1f, along) : new Vector3(along, 0.1f, line);
+                map.Launch(at, random.NextSingle() * 360f, random.NextSingle() * 150f);
+            }
+            map.Host.StepFrames(1);
+            foreach (Rigidbody b in bodies)
+            {
+                Vector3 p = b.Position;
+                Assert.True(float.IsFinite(p.X + p.Y + p.Z), $"{b.Name} at {p} after {i} frames");
+                Assert.True(p.Y > -1f && MathF.Abs(p.X) < HalfSize && MathF.Abs(p.Z) < HalfSize, $"{b.Name} got to {p} after {i} frames");
+            }
+        }
+    }
+
+    [Fact]
     public void R_puts_the_car_back_at_the_start()
     {
         using var map = new FreeroamRig(keyboard: true);
