@@ -70,7 +70,9 @@ internal sealed class FreeroamSurfaces
 
     public Material Roof(float side) => Look(_concrete, RoofGrey, RoofGrey, new Vector2(side / ConcreteTile), 0.1f);
 
-    public Material Ramp { get; } = new() { Color = new Color(0.95f, 0.55f, 0.1f), Glossiness = 0.35f };
+    /// <summary>Painted concrete, so a ramp stands out from the paving around it.</summary>
+    public Material Ramp(Vector3 size) => Look(_concrete, RampOrange, RampOrange, new Vector2(size.X / ConcreteTile, size.Z / ConcreteTile), 0.35f);
+
     public Material Crate { get; } = new() { Color = new Color(0.62f, 0.43f, 0.22f), Glossiness = 0.2f };
     public Material Bark { get; } = new() { Color = new Color(0.36f, 0.25f, 0.16f), Glossiness = 0.1f };
     public Material Leaves { get; } = new() { Color = new Color(0.2f, 0.45f, 0.18f), Glossiness = 0.1f };
@@ -78,6 +80,7 @@ internal sealed class FreeroamSurfaces
     static readonly Color RoadGrey = new(0.2f, 0.2f, 0.22f);
     static readonly Color PavingGrey = new(0.85f, 0.84f, 0.8f);
     static readonly Color RoofGrey = new(0.45f, 0.45f, 0.47f);
+    static readonly Color RampOrange = new(0.95f, 0.58f, 0.15f);
 
     /// <summary>The tinted picture, or the plain colour of the surface when the picture is missing.</summary>
     Material Look(Texture? texture, Color tint, Color plain, Vector2 tiling, float gloss)

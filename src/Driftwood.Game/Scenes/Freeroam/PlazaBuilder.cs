@@ -37,7 +37,7 @@ internal static class PlazaBuilder
         ramp.AddComponent<MeshRenderer>(r =>
         {
             r.Shape = new MeshShape { Builder = "ramp", Vectors = { ["size"] = [size.X, size.Y, size.Z] } };
-            r.Material = s.Ramp;
+            r.Material = s.Ramp(size);
         });
     }
 
