@@ -10,12 +10,12 @@ public class TrackHudTests
     static TrackHud Hud(TrackFixture f) => f.Host.Context.Scenes.FindFirst<TrackHud>()!;
 
     [Fact]
-    public void AtTheStart_ShowsAStandingCarInFirst_AFullTank_AndTheKeys()
+    public void AtTheStart_ShowsAParkedCarInNeutral_AFullTank_AndTheKeys()
     {
         var f = new TrackFixture();
         TrackHud hud = Hud(f);
         Assert.Equal("0", hud.Speed.Text);
-        Assert.Equal("1", hud.Gear.Text);
+        Assert.Equal("N", hud.Gear.Text);
         Assert.Equal(1f, hud.Nitrous.FillAmount, 3);
         Assert.False(hud.Drift.ActiveSelf);
         Assert.Equal(TrackHud.KeyHelp, hud.Help.Text);
@@ -29,18 +29,20 @@ public class TrackHudTests
         TrackHud hud = Hud(f);
         f.Keys.Press(Key.W);
         f.Keys.Press(Key.LeftShift);
-        bool sawSecond = false;
+        bool sawSecond = false, sawNeutral = false;
         for (int i = 0; i < 60 * 6; i++)
         {
             f.Host.StepFrames(1);
             Assert.Equal(NumberFormat.Format(f.Car.Speed, "f0"), hud.Speed.Text);
-            string gear = f.Car.ChangingGear ? "N" : (f.Car.CurrentGear + 1).ToString();
+            string gear = TrackHud.IsParked(f.Car) ? "N" : (f.Car.CurrentGear + 1).ToString();
             Assert.Equal(gear, hud.Gear.Text);
             sawSecond |= hud.Gear.Text == "2";
+            sawNeutral |= hud.Gear.Text == "N";
             Assert.Equal(MathF.Min(1f, f.Car.EngineRpm / f.Car.MaxEngineRpm), hud.Rpm.FillAmount, 3);
             Assert.Equal(f.Car.NitrousAmount / f.Car.MaxNitrous, hud.Nitrous.FillAmount, 3);
         }
         Assert.True(sawSecond);
+        Assert.False(sawNeutral, "neutral flashed up while driving");
         Assert.True(hud.Nitrous.FillAmount < 0.5f, "the nitrous bar did not drain");
         Assert.True(hud.Rpm.FillAmount > 0.3f);
     }

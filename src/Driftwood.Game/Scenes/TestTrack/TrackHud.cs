@@ -113,6 +113,19 @@ public sealed class TrackHud : Component, IUpdatable
         Update();
     }
 
+    /// <summary>
+    /// Reverse, neutral while parked (standing with no pedal pressed), else the forward gear; a change under
+    /// way keeps showing the old gear rather than flashing neutral at every shift.
+    /// </summary>
+    public static bool IsParked(VehicleController v) => v.Speed < 1f && v.GasInput < 0.05f && v.BrakeInput < 0.05f;
+
+    int GearIndex(VehicleController v)
+    {
+        if (v.Direction < 0) return 0;
+        if (IsParked(v)) return 1;
+        return Math.Clamp(v.CurrentGear + 2, 2, _gears.Length - 1);
+    }
+
     public void Update()
     {
         if (Vehicle is not { } v)
@@ -123,8 +136,7 @@ public sealed class TrackHud : Component, IUpdatable
             _shownSpeed = speed;
             Speed.Text = _speeds[speed];
         }
-        // Reverse, neutral while the clutch is out for a change, or the forward gear.
-        int gear = v.Direction < 0 ? 0 : v.ChangingGear ? 1 : Math.Clamp(v.CurrentGear + 2, 2, _gears.Length - 1);
+        int gear = GearIndex(v);
         if (gear != _shownGear && gear < _gears.Length)
         {
             _shownGear = gear;
