@@ -8,14 +8,16 @@ namespace Driftwood.Engine.Cameras;
 
 /// <summary>
 /// A camera rig that follows a target object (a child of the car, such as "CameraTarget"). The rig object moves to
-/// the target; its child "Pivot" holds the offset and the shake; the <see cref="Camera"/> sits on the pivot (found
-/// among its children, or made). The field of view widens from <see cref="MinFieldOfView"/> to
-/// <see cref="MaxFieldOfView"/> as the car reaches <see cref="FullFovSpeed"/>. Runs late in the frame, after the
-/// car has moved.
+/// the target and turns after the car's heading; its child "Pivot" is left to the game (at its local origin the
+/// view is the plain chase view; moving it shifts the view, say for a close shot); the <see cref="Camera"/> sits
+/// under the pivot (found among its children, or made), placed by the rig while it is there, with the shake. The
+/// field of view widens from <see cref="MinFieldOfView"/> to <see cref="MaxFieldOfView"/> as the car reaches
+/// <see cref="FullFovSpeed"/>. Runs late in the frame, after the car has moved, on game time: with the clock
+/// stopped the view holds, and a rotation given to the rig stays until the clock runs again.
 /// </summary>
 public sealed class ChaseCameraRig : Component, ILateUpdatable
 {
-    float _yaw = float.NaN;
+    bool _snap = true;
     float _shakeClock;
     Rigidbody? _targetBody;
     Transform? _target;
@@ -23,7 +25,7 @@ public sealed class ChaseCameraRig : Component, ILateUpdatable
     public Transform? Target
     {
         get => _target;
-        set { _target = value; _targetBody = value?.GameObject.GetComponentInParent<Rigidbody>(); _yaw = float.NaN; }
+        set { _target = value; _targetBody = value?.GameObject.GetComponentInParent<Rigidbody>(); _snap = true; }
     }
 
     public CameraMode Mode { get; set; } = CameraMode.Chase;
@@ -65,6 +67,17 @@ public sealed class ChaseCameraRig : Component, ILateUpdatable
 
     public void CycleMode() => Mode = Mode switch { CameraMode.Chase => CameraMode.FirstPerson, CameraMode.FirstPerson => CameraMode.Wheel, _ => CameraMode.Chase };
 
+    /// <summary>
+    /// Turns the chase view to a rotation at once (a car put down somewhere new, a shot from a set angle); it swings
+    /// back behind the car from there as game time runs.
+    /// </summary>
+    public void SetViewRotation(Quaternion rotation)
+    {
+        if (!float.IsFinite(rotation.X + rotation.Y + rotation.Z + rotation.W) || rotation.LengthSquared() < 1e-6f) return;
+        Transform.Rotation = Quaternion.Normalize(rotation);
+        _snap = false;
+    }
+
     protected override void Awake()
     {
         GameObject pivot = GameObject.Find("Pivot") ?? GameObject.Scene!.Create("Pivot", GameObject);
@@ -74,28 +87,34 @@ public sealed class ChaseCameraRig : Component, ILateUpdatable
         Camera.FieldOfView = MinFieldOfView;
     }
 
+    /// <summary>True while the camera is under the pivot; a camera moved elsewhere (a seat mount) is left alone.</summary>
+    bool OwnsCamera()
+    {
+        for (Transform? t = Camera.Transform.Parent; t is not null; t = t.Parent)
+            if (t == Pivot) return true;
+        return false;
+    }
+
     public void LateUpdate()
     {
         if (_target is null || _target.GameObject.IsDestroyed)
             return;
-        float dt = Time.UnscaledDeltaTime;
+        float dt = Time.DeltaTime;
         Transform car = _target.Parent ?? _target;
         Speed = _targetBody is { } rb ? rb.Velocity.Length() * 3.6f : 0f;
+        bool own = OwnsCamera();
+        Transform cam = Camera.Transform;
 
         switch (Mode)
         {
             case CameraMode.FirstPerson:
-                Transform.SetPositionAndRotation(car.TransformPoint(FirstPersonOffset), car.Rotation);
-                Pivot.LocalPosition = Vector3.Zero;
-                Pivot.LocalRotation = Quaternion.Identity;
-                break;
             case CameraMode.Wheel:
-                Transform.SetPositionAndRotation(car.TransformPoint(WheelOffset), car.Rotation);
-                Pivot.LocalPosition = Vector3.Zero;
-                Pivot.LocalRotation = Quaternion.Identity;
+                Transform.SetPositionAndRotation(car.TransformPoint(Mode == CameraMode.Wheel ? WheelOffset : FirstPersonOffset), car.Rotation);
+                if (own) cam.SetPositionAndRotation(Pivot.Position, Pivot.Rotation);
+                _snap = true;
                 break;
             default:
-                Chase(car, dt);
+                Chase(car, dt, own);
                 break;
         }
 
@@ -103,30 +122,31 @@ public sealed class ChaseCameraRig : Component, ILateUpdatable
         float fov = MinFieldOfView + (MaxFieldOfView - MinFieldOfView) * share;
         Camera.FieldOfView += (fov - Camera.FieldOfView) * Math.Clamp(dt * 3f, 0f, 1f);
 
-        if (ShakeEnabled && Mode == CameraMode.Chase && Grounded)
+        if (own && ShakeEnabled && Mode == CameraMode.Chase && Grounded)
         {
             _shakeClock += dt;
             float amount = ShakeAmount * share * share;
-            Pivot.LocalPosition += new Vector3(MathF.Sin(_shakeClock * 37f) * amount, MathF.Sin(_shakeClock * 53f + 1.3f) * amount, 0f);
+            cam.Position += Vector3.Transform(new Vector3(MathF.Sin(_shakeClock * 37f) * amount, MathF.Sin(_shakeClock * 53f + 1.3f) * amount, 0f), Transform.Rotation);
         }
     }
 
-    void Chase(Transform car, float dt)
+    void Chase(Transform car, float dt, bool own)
     {
         Vector3 forward = car.Forward;
         float carYaw = MathF.Atan2(forward.X, forward.Z) * 180f / MathF.PI;
-        if (float.IsNaN(_yaw) || dt <= 0f)
-            _yaw = carYaw;
-        else if (Grounded)
-        {
-            float diff = Euler.Signed(carYaw - _yaw);
-            _yaw += diff * Math.Clamp(RotationDamping * dt, 0f, 1f);
-        }
-        Transform.SetPositionAndRotation(_target!.Position, Euler.ToQuaternion(0f, _yaw, 0f));
-        Pivot.LocalPosition = new Vector3(0f, Height, -Distance);
+        Quaternion heading = Euler.ToQuaternion(0f, carYaw, 0f);
+        Quaternion rotation = Transform.Rotation;
+        if (_snap)
+            rotation = heading;
+        else if (Grounded && dt > 0f)
+            rotation = Quaternion.Slerp(rotation, heading, Math.Clamp(RotationDamping * dt, 0f, 1f));
+        _snap = false;
+        Transform.SetPositionAndRotation(_target!.Position, rotation);
+        if (!own) return;
+        Transform cam = Camera.Transform;
+        Vector3 from = Pivot.TransformPoint(new Vector3(0f, Height, -Distance));
         Vector3 look = _target.Position + Vector3.UnitY * LookHeight;
-        Vector3 from = Pivot.Position;
-        if (Vector3.DistanceSquared(look, from) > 1e-6f)
-            Pivot.Rotation = Transform.LookRotation(look - from, Vector3.UnitY);
+        Quaternion view = Vector3.DistanceSquared(look, from) > 1e-6f ? Transform.LookRotation(look - from, Vector3.UnitY) : rotation;
+        cam.SetPositionAndRotation(from, view);
     }
 }

@@ -18,15 +18,34 @@ public partial class VehicleController
     /// <summary>Engine speed as a share of its range, 0 at idle and 1 at <see cref="MaxEngineRpm"/>.</summary>
     public float EngineRpmShare => MaxEngineRpm > MinEngineRpm ? (EngineRpm - MinEngineRpm) / (MaxEngineRpm - MinEngineRpm) : 0f;
 
-    float Throttle => CanControl && !_revCut ? (Direction > 0 ? _gas : _brake) : 0f;
+    float Throttle => CanControl && EngineRunning && !_revCut ? (Direction > 0 ? _gas : _brake) : 0f;
     float PedalBrake => CanControl ? (Direction > 0 ? _brake : _gas) : 0f;
 
     /// <summary>Top of the current gear's speed band, km/h: each gear reaches the engine's limit at its share of the top speed.</summary>
-    public float GearTopSpeed(int gear)
+    public float GearTopSpeed(int gear) => BandTop(gear, Direction < 0);
+
+    float BandTop(int gear, bool reverse)
     {
-        if (Direction < 0 || GearRatios.Length == 0) return MathF.Max(1f, MaxReverseSpeed);
+        if (reverse || GearRatios.Length == 0) return MathF.Max(1f, MaxReverseSpeed);
         gear = Math.Clamp(gear, 0, GearRatios.Length - 1);
         return MathF.Max(1f, MaxSpeed * GearRatios[^1] / MathF.Max(0.01f, GearRatios[gear]));
+    }
+
+    /// <summary>Number of forward gears.</summary>
+    public int GearCount => GearRatios.Length;
+
+    /// <summary>The gear as a gear lever shows it: −1 in reverse, else <see cref="CurrentGear"/>.</summary>
+    public int SelectedGear => Direction < 0 ? -1 : CurrentGear;
+
+    /// <summary>
+    /// Starts a change to a gear (−1 for reverse, 0 for first) that takes <see cref="GearShiftingDelay"/>;
+    /// false, and nothing changes, while a change runs, for a gear out of range or the gear already selected.
+    /// </summary>
+    public bool ShiftToGear(int gear)
+    {
+        if (ChangingGear || gear < -1 || gear >= GearRatios.Length || gear == SelectedGear) return false;
+        StartShift(gear);
+        return true;
     }
 
     /// <summary>Engine speed from the driven wheels through the gear's band, with the clutch slipping at a crawl.</summary>
@@ -43,7 +62,7 @@ public partial class VehicleController
         wheelSpeed = driven > 0 ? wheelSpeed / driven * 3.6f : MathF.Abs(ForwardSpeed);
         _gearShare = MathF.Abs(ForwardSpeed) / GearTopSpeed(CurrentGear);
         // While a change is under way the engine already heads for the new gear's speed.
-        float share = wheelSpeed / GearTopSpeed(ChangingGear ? _targetGear : CurrentGear);
+        float share = wheelSpeed / (ChangingGear ? BandTop(_targetGear, _targetGear < 0) : GearTopSpeed(CurrentGear));
         bool lowGear = CurrentGear == 0 || Direction < 0;
         Clutch = ChangingGear ? 0f : lowGear ? Math.Clamp(wheelSpeed / 12f, 0f, 1f) : 1f;
         float range = MaxEngineRpm - MinEngineRpm;
@@ -51,6 +70,12 @@ public partial class VehicleController
         float free = MinEngineRpm + range * 0.6f * Throttle;
         float target = free + (engaged - free) * (ChangingGear ? 1f : Clutch);
         float rate = Math.Clamp(dt * 12f, 0f, 1f);
+        if (!EngineRunning)
+        {
+            // A stopped engine runs down to rest.
+            EngineRpm = MathF.Max(0f, EngineRpm - MathF.Max(EngineRpm * rate * 0.25f, 400f * dt));
+            return;
+        }
         EngineRpm = Math.Clamp(EngineRpm + (target - EngineRpm) * rate, MinEngineRpm, MaxEngineRpm * 1.1f);
     }
 
@@ -62,7 +87,7 @@ public partial class VehicleController
             _shiftTimer -= dt;
             if (_shiftTimer <= 0f)
             {
-                CurrentGear = _targetGear;
+                EngageGear(_targetGear);
                 ChangingGear = false;
             }
             return;
@@ -106,29 +131,23 @@ public partial class VehicleController
         _sinceShift = 0f;
         if (GearShiftingDelay <= 0f)
         {
-            CurrentGear = gear;
+            EngageGear(gear);
             return;
         }
         ChangingGear = true;
         _shiftTimer = GearShiftingDelay;
     }
 
-    /// <summary>Rear wheel slips, and whether they make a drift.</summary>
+    void EngageGear(int gear)
+    {
+        Direction = gear < 0 ? -1 : 1;
+        CurrentGear = Math.Max(0, gear);
+    }
+
+    /// <summary>Whether the rear slips read this step make a drift.</summary>
     protected virtual void UpdateDrift(float dt)
     {
-        float side = 0f, forward = 0f;
-        bool rearGrounded = false;
-        for (int i = 0; i < _allWheels.Count; i++)
-        {
-            WheelCollider w = _allWheels[i];
-            if (IsFront(w) || !w.GetGroundHit(out WheelHit hit)) continue;
-            rearGrounded = true;
-            if (MathF.Abs(hit.SidewaysSlip) > MathF.Abs(side)) side = hit.SidewaysSlip;
-            if (MathF.Abs(hit.ForwardSlip) > MathF.Abs(forward)) forward = hit.ForwardSlip;
-        }
-        RearSidewaysSlip = side;
-        RearForwardSlip = forward;
-        IsDrifting = rearGrounded && Speed > 5f && MathF.Abs(side) > DriftSlipThreshold;
+        IsDrifting = _rearGrounded && Speed > 5f && MathF.Abs(RearSidewaysSlip) > DriftSlipThreshold;
     }
 
     /// <summary>Cuts the throttle from 1.05 × the maximum engine speed until the engine falls below the maximum.</summary>
@@ -161,7 +180,7 @@ public partial class VehicleController
     /// <summary>Burns nitrous while boost and throttle are held and the tank holds enough; refills otherwise.</summary>
     protected virtual void UpdateNitrous(float dt)
     {
-        bool burn = CanControl && BoostInput > NitrousBoostThreshold && _gas >= NitrousMinGas && NitrousAmount > NitrousMinAmount;
+        bool burn = CanControl && EngineRunning && BoostInput > NitrousBoostThreshold && _gas >= NitrousMinGas && NitrousAmount > NitrousMinAmount;
         if (burn)
         {
             NitrousAmount = MathF.Max(0f, NitrousAmount - NitrousConsumption * dt);

@@ -10,6 +10,7 @@ public partial class VehicleController
     AudioSource? _engineSound;
     AudioSource? _skidSound;
     AudioSource? _crashSound;
+    bool _engineSoundOn;
 
     /// <summary>Looping engine sound; none keeps the car silent.</summary>
     public AudioClip? EngineClip { get; set; }
@@ -74,6 +75,7 @@ public partial class VehicleController
         _engineSound = MakeSource("EngineSound", EngineClip, loop: true);
         _skidSound = MakeSource("SkidSound", SkidClip, loop: true);
         _crashSound = MakeSource("CrashSound", CrashClip ?? LightCrashClip, loop: false);
+        _engineSoundOn = true;
         if (_engineSound is not null) _engineSound.Play();
     }
 
@@ -89,6 +91,12 @@ public partial class VehicleController
     {
         if (_engineSound is { } engine)
         {
+            if (EngineRunning != _engineSoundOn)
+            {
+                _engineSoundOn = EngineRunning;
+                if (_engineSoundOn) engine.Play();
+                else engine.Stop();
+            }
             engine.Pitch = MinEngineSoundPitch + (MaxEngineSoundPitch - MinEngineSoundPitch) * Math.Clamp(EngineRpmShare, 0f, 1.1f);
             engine.Volume = 0.35f + 0.65f * Throttle;
         }

@@ -26,6 +26,8 @@ public partial class VehicleController : Component, IFixedUpdatable, IUpdatable,
     float _brake;
     float _steer;
     float _handbrake;
+    float _boost = 1f;
+    float _nitrous = 100f;
 
     // ---- wheels ---------------------------------------------------------------------------------------------------
 
@@ -62,10 +64,13 @@ public partial class VehicleController : Component, IFixedUpdatable, IUpdatable,
     public float HandbrakeInput { get => _handbrake; set => _handbrake = Clean(value, 0f, 1f); }
 
     /// <summary>Nitrous request: 1 is none; above <see cref="NitrousBoostThreshold"/> it burns.</summary>
-    public float BoostInput { get; set; } = 1f;
+    public float BoostInput { get => _boost; set => _boost = float.IsFinite(value) ? value : 1f; }
 
     /// <summary>False leaves the car to roll: no gear changes and no drive from the pedals.</summary>
     public bool CanControl { get; set; } = true;
+
+    /// <summary>False stops the engine: no drive, no nitrous, the revs fall to 0 and the engine sound stops.</summary>
+    public bool EngineRunning { get; set; } = true;
 
     // ---- settings -------------------------------------------------------------------------------------------------
 
@@ -146,7 +151,7 @@ public partial class VehicleController : Component, IFixedUpdatable, IUpdatable,
     public float DriftSlipThreshold { get; set; } = 0.25f;
 
     /// <summary>Nitrous in the tank, 0 to <see cref="MaxNitrous"/>.</summary>
-    public float NitrousAmount { get; set; } = 100f;
+    public float NitrousAmount { get => _nitrous; set { if (float.IsFinite(value)) _nitrous = MathF.Max(0f, value); } }
     public float MaxNitrous { get; set; } = 100f;
 
     /// <summary>Nitrous burnt per second.</summary>
@@ -192,7 +197,7 @@ public partial class VehicleController : Component, IFixedUpdatable, IUpdatable,
 
     public bool IsDrifting { get; private set; }
 
-    /// <summary>Rear wheels' largest sideways slip (signed).</summary>
+    /// <summary>Rear wheels' largest sideways slip (signed), read at the start of the step, before the game's rules.</summary>
     public float RearSidewaysSlip { get; private set; }
 
     /// <summary>Rear wheels' largest forward slip (signed).</summary>
@@ -251,6 +256,8 @@ public partial class VehicleController : Component, IFixedUpdatable, IUpdatable,
     /// <summary>Sub-steps of every wheel's tyre model (see <see cref="WheelCollider.ConfigureSubsteps"/>).</summary>
     public void ConfigureVehicleSubsteps(float speedThreshold, int stepsBelowThreshold, int stepsAboveThreshold)
     {
+        // Set-up code may call this before the controller's first step.
+        if (_allWheels.Count == 0) CollectWheels();
         foreach (WheelCollider w in _allWheels)
             w.ConfigureSubsteps(speedThreshold, stepsBelowThreshold, stepsAboveThreshold);
     }
@@ -311,18 +318,45 @@ public partial class VehicleController : Component, IFixedUpdatable, IUpdatable,
         ForwardSpeed = Vector3.Dot(v, Vector3.Transform(Vector3.UnitZ, Body.Rotation)) * 3.6f;
     }
 
-    /// <summary>Reads each wheel's ground contact from the last world step.</summary>
+    /// <summary>Reads each wheel's ground contact and the rear slips from the last world step.</summary>
     protected virtual void ReadWheels()
     {
         int grounded = 0;
+        float side = 0f, forward = 0f;
+        bool rear = false;
         for (int i = 0; i < _allWheels.Count; i++)
         {
             WheelCollider w = _allWheels[i];
             bool onGround = w.GetGroundHit(out WheelHit hit);
-            if (onGround) grounded++;
+            if (onGround)
+            {
+                grounded++;
+                if (!IsFront(w))
+                {
+                    rear = true;
+                    if (MathF.Abs(hit.SidewaysSlip) > MathF.Abs(side)) side = hit.SidewaysSlip;
+                    if (MathF.Abs(hit.ForwardSlip) > MathF.Abs(forward)) forward = hit.ForwardSlip;
+                }
+            }
             OnWheelGround(w, onGround, hit);
         }
         GroundedWheelCount = grounded;
+        RearSidewaysSlip = side;
+        RearForwardSlip = forward;
+        _rearGrounded = rear;
+    }
+
+    bool _rearGrounded;
+
+    /// <summary>A disabled controller leaves the car to roll, as with the stages skipped.</summary>
+    protected override void OnDisable()
+    {
+        ApplyIdle();
+        if (NitrousBurning)
+        {
+            NitrousBurning = false;
+            NitrousStopped?.Invoke();
+        }
     }
 
     /// <summary>With the controller's stages skipped, the car rolls: no drive, no brakes but the hand brake.</summary>

@@ -24,6 +24,10 @@ public sealed class WheelCollider : Component
     float _lastCompression;
     float _spinDegrees;
     float _travel;
+    bool _temporaryGrip;
+    WheelFrictionCurve _ownForward;
+    WheelFrictionCurve _ownSideways;
+    float _ownForceAppPoint;
 
     public float Radius { get; set; } = 0.35f;
     public float Mass { get; set; } = 20f;
@@ -35,6 +39,18 @@ public sealed class WheelCollider : Component
 
     public WheelFrictionCurve ForwardFriction { get; set; } = WheelFrictionCurve.DefaultForward;
     public WheelFrictionCurve SidewaysFriction { get; set; } = WheelFrictionCurve.DefaultSideways;
+
+    /// <summary>True while <see cref="SetTemporaryGrip"/> has swapped the wheel's own grip out.</summary>
+    public bool HasTemporaryGrip => _temporaryGrip;
+
+    /// <summary>The wheel's own forward curve: the one it had before any temporary grip.</summary>
+    public WheelFrictionCurve OwnForwardFriction => _temporaryGrip ? _ownForward : ForwardFriction;
+
+    /// <summary>The wheel's own sideways curve: the one it had before any temporary grip.</summary>
+    public WheelFrictionCurve OwnSidewaysFriction => _temporaryGrip ? _ownSideways : SidewaysFriction;
+
+    /// <summary>The wheel's own force application point distance: the one it had before any temporary grip.</summary>
+    public float OwnForceAppPointDistance => _temporaryGrip ? _ownForceAppPoint : ForceAppPointDistance;
 
     /// <summary>Tilt of the wheel, degrees (shown on the visual wheel).</summary>
     public float Camber { get; set; }
@@ -95,6 +111,35 @@ public sealed class WheelCollider : Component
     {
         hit = _hit;
         return _grounded;
+    }
+
+    /// <summary>
+    /// Swaps in other tyre grip (a handling mode such as a slide set-up) and keeps the wheel's own, which
+    /// <see cref="RestoreOwnGrip"/> puts back unchanged however often grip was swapped meanwhile.
+    /// A force point that is not a finite number keeps the current one.
+    /// </summary>
+    public void SetTemporaryGrip(WheelFrictionCurve forward, WheelFrictionCurve sideways, float forceAppPointDistance)
+    {
+        if (!_temporaryGrip)
+        {
+            _ownForward = ForwardFriction;
+            _ownSideways = SidewaysFriction;
+            _ownForceAppPoint = ForceAppPointDistance;
+            _temporaryGrip = true;
+        }
+        ForwardFriction = forward;
+        SidewaysFriction = sideways;
+        if (float.IsFinite(forceAppPointDistance)) ForceAppPointDistance = forceAppPointDistance;
+    }
+
+    /// <summary>Puts the wheel's own grip back after <see cref="SetTemporaryGrip"/>; nothing happens without one.</summary>
+    public void RestoreOwnGrip()
+    {
+        if (!_temporaryGrip) return;
+        ForwardFriction = _ownForward;
+        SidewaysFriction = _ownSideways;
+        ForceAppPointDistance = _ownForceAppPoint;
+        _temporaryGrip = false;
     }
 
     /// <summary>How many tyre sub-steps run per physics step below and above a speed (m/s).</summary>
