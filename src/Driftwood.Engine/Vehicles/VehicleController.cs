@@ -41,8 +41,15 @@ public partial class VehicleController : Component, IFixedUpdatable, IUpdatable,
 
     public DriveWheels Drive { get; set; } = DriveWheels.Rear;
 
-    /// <summary>Every wheel, front ones first.</summary>
-    public IReadOnlyList<WheelCollider> Wheels => _allWheels;
+    /// <summary>Every wheel, front ones first (taken up on first use when asked before the first step).</summary>
+    public IReadOnlyList<WheelCollider> Wheels
+    {
+        get
+        {
+            if (_allWheels.Count == 0) CollectWheels();
+            return _allWheels;
+        }
+    }
 
     public Rigidbody Body { get; private set; } = null!;
 

@@ -89,4 +89,66 @@ public class ChaseCameraRigTests
         f.Step(2.0);
         Assert.InRange(Euler.Signed(rig.Transform.EulerAngles.Y - 120f), -3f, 3f);
     }
+    [Fact]
+    public void ViewRotation_HoldsWhileGameTimeIsStopped_AndSwingsBackBehindTheCarWhenItRuns()
+    {
+        var (f, car, rig) = Setup();
+        rig.ShakeEnabled = false;
+        f.Step(1.0);
+        Quaternion shot = Euler.ToQuaternion(12f, 200f, 4f);
+        f.Context.Time.TimeScale = 0f;
+        rig.SetViewRotation(shot);
+        f.Host.StepFrames(30);
+        Assert.True(MathF.Abs(Quaternion.Dot(rig.Transform.Rotation, shot)) > 0.9999f, $"{rig.Transform.EulerAngles}");
+        // The camera still looks at the car from the turned rig.
+        Vector3 toCar = Vector3.Normalize(car.Transform.Position - rig.Camera.Transform.Position);
+        Assert.True(Vector3.Dot(rig.Camera.Transform.Forward, toCar) > 0.95f);
+
+        f.Context.Time.TimeScale = 1f;
+        f.Step(3.0);
+        Vector3 angles = rig.Transform.EulerAngles;
+        Assert.InRange(Euler.Signed(angles.Y), -2f, 2f);
+        Assert.InRange(Euler.Signed(angles.X), -1f, 1f);
+        Assert.InRange(Euler.Signed(angles.Z), -1f, 1f);
+    }
+
+    [Fact]
+    public void Pivot_IsLeftToTheGame_AndMovingItShiftsTheViewWithTheRig()
+    {
+        var (f, _, rig) = Setup();
+        rig.ShakeEnabled = false;
+        f.Step(1.0);
+        Vector3 plain = rig.Camera.Transform.Position;
+        Assert.Equal(Vector3.Zero, rig.Pivot.LocalPosition);
+        var close = new Vector3(0f, -0.5f, 0.7f);
+        rig.Pivot.LocalPosition = close;
+        f.Host.StepFrames(3);
+        Assert.Equal(close, rig.Pivot.LocalPosition);
+        Vector3 shifted = rig.Camera.Transform.Position - plain;
+        Assert.True(Vector3.Distance(shifted, Vector3.Transform(close, rig.Transform.Rotation)) < 0.01f, $"moved by {shifted}");
+        rig.Pivot.LocalPosition = Vector3.Zero;
+        f.Host.StepFrames(3);
+        Assert.True(Vector3.Distance(rig.Camera.Transform.Position, plain) < 0.01f);
+    }
+
+    [Fact]
+    public void CameraMovedOntoACarMount_StaysWhereTheGamePutIt_AndKeepsItsFieldOfView()
+    {
+        var (f, car, rig) = Setup();
+        GameObject mount = f.Scene.Create("InsideMount", car.GameObject);
+        mount.Transform.LocalPosition = new Vector3(-0.3f, 1.1f, 0.2f);
+        rig.Mode = CameraMode.FirstPerson;
+        rig.Camera.GameObject.SetParent(mount, worldPositionStays: false);
+        rig.Camera.Transform.LocalPosition = new Vector3(0, 0, 3);
+        rig.Camera.Transform.LocalRotation = Quaternion.Identity;
+        rig.MinFieldOfView = rig.MaxFieldOfView = 80f;
+        f.Step(2.0);
+        Assert.Equal(new Vector3(0, 0, 3), rig.Camera.Transform.LocalPosition);
+        Assert.InRange(rig.Camera.FieldOfView, 79f, 80.01f);
+
+        rig.Camera.GameObject.SetParent(rig.Pivot.GameObject, worldPositionStays: false);
+        rig.Mode = CameraMode.Chase;
+        f.Step(0.5);
+        Assert.InRange(Vector3.Distance(rig.Camera.Transform.Position, rig.Transform.Position), rig.Distance - 0.1f, rig.Distance + rig.Height);
+    }
 }
