@@ -110,6 +110,7 @@ public partial class VehicleController
             if (skid.Volume > 0.01f && !skid.IsPlaying) skid.Play();
             else if (skid.Volume <= 0.01f && skid.IsPlaying) skid.Stop();
         }
+        OnFrame(Time.DeltaTime);
     }
 
     /// <summary>A hard hit dents the body and plays the crash sound.</summary>

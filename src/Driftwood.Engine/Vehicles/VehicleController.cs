@@ -238,6 +238,21 @@ public partial class VehicleController : Component, IFixedUpdatable, IUpdatable,
     {
         CollectWheels();
         StartEffects();
+        OnStarted();
+    }
+
+    /// <summary>The controller has started with the settings it was given; the game takes its start values here.</summary>
+    protected virtual void OnStarted()
+    {
+        for (int i = 0; i < Rules.Count; i++)
+            Rules[i].Started(this);
+    }
+
+    /// <summary>Once a frame after the sounds; per-frame game rules go here.</summary>
+    protected virtual void OnFrame(float dt)
+    {
+        for (int i = 0; i < Rules.Count; i++)
+            Rules[i].Frame(this, dt);
     }
 
     /// <summary>Takes up the wheels assigned since the last call (call again after swapping wheels).</summary>

@@ -49,6 +49,33 @@ public class VehicleStageTests
         Assert.True(rules.Wheels >= 4);
     }
 
+    sealed class StartAndFrameRules : IVehicleRules
+    {
+        public List<float> StartTorques { get; } = new();
+        public int Frames;
+        public float FrameTime;
+        public void Started(VehicleController vehicle) => StartTorques.Add(vehicle.EngineTorque);
+        public void Frame(VehicleController vehicle, float dt) { Frames++; FrameTime += dt; }
+    }
+
+    [Fact]
+    public void Rules_HearTheStartOnce_WithTheSetUpsSettings_AndEveryFrame()
+    {
+        var f = new PhysicsFixture();
+        var rules = new StartAndFrameRules();
+        VehicleController car = CarFixture.Build<VehicleController>(f, new Vector3(0, 0.3f, 0), v => { v.EngineTorque = 777f; v.Rules.Add(rules); });
+        f.Host.StepFrames(1);
+        int first = rules.Frames;
+        car.EngineTorque = 900f;
+        f.Host.StepFrames(10);
+        Assert.Equal(new[] { 777f }, rules.StartTorques);
+        Assert.Equal(first + 10, rules.Frames);
+        f.Context.Time.TimeScale = 0f;
+        float before = rules.FrameTime;
+        f.Host.StepFrames(5);
+        Assert.Equal(before, rules.FrameTime);
+    }
+
     [Fact]
     public void BeforeDrive_ReturningFalse_SkipsEveryControllerStage_AndTheCarDoesNotDrive()
     {
