@@ -293,6 +293,8 @@ public partial class VehicleController : Component, IFixedUpdatable, IUpdatable,
         if (!BeforeDrive(dt))
         {
             ApplyIdle();
+            // A repair asked for while the drive is held (a showroom) is still done.
+            UpdateDamage();
             return;
         }
         UpdateEngine(dt);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Driftwood.Engine.Audio;
+using Driftwood.Engine.Scenes;
 using Driftwood.Engine.Tests.Physics;
 using Driftwood.Engine.Vehicles;
 
@@ -203,5 +204,39 @@ public class VehicleControlTests
         f.Step(1.0);
         Assert.True(witness.Steps > 50);
         Assert.Equal(0, witness.Mismatches);
+    }
+    sealed class HoldDrive : IVehicleRules
+    {
+        public bool Hold;
+        public bool BeforeDrive(VehicleController vehicle, float dt) => !Hold;
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void RepairRequest_MendsTheBodyAtTheNextStep_EvenWithTheDriveHeld(bool held)
+    {
+        var f = new PhysicsFixture();
+        f.StaticBox("Wall", new Vector3(0, 1f, 14f), new Vector3(10f, 2f, 1f));
+        var hold = new HoldDrive();
+        VehicleController car = CarFixture.Build<VehicleController>(f, new Vector3(0, 0.3f, 0), v => v.Rules.Add(hold));
+        GameObject bumper = f.Scene.Create("Bumper", car.GameObject);
+        bumper.Transform.LocalPosition = new Vector3(0, 0.6f, 2.1f);
+        car.DeformableParts.Add(bumper.Transform);
+        int repaired = 0;
+        car.Repaired += () => repaired++;
+        f.Step(0.3);
+        car.Body.Velocity = new Vector3(0, 0, 15f);
+        f.Step(1.5);
+        Assert.True(car.Damage > 0f, "the car never hit the wall");
+        Assert.NotEqual(new Vector3(0, 0.6f, 2.1f), bumper.Transform.LocalPosition);
+
+        hold.Hold = held;
+        car.RepairRequested = true;
+        f.Host.StepFrames(1);
+        Assert.Equal(0f, car.Damage);
+        Assert.False(car.RepairRequested);
+        Assert.Equal(1, repaired);
+        Assert.Equal(new Vector3(0, 0.6f, 2.1f), bumper.Transform.LocalPosition);
     }
 }
