@@ -212,6 +212,12 @@ public partial class VehicleController : Component, IFixedUpdatable, IUpdatable,
 
     public int GroundedWheelCount { get; private set; }
     public bool IsGrounded => GroundedWheelCount > 0;
+
+    /// <summary>A front wheel touched the ground in the last world step.</summary>
+    public bool IsFrontGrounded { get; private set; }
+
+    /// <summary>A rear wheel (extra rear wheels too) touched the ground in the last world step.</summary>
+    public bool IsRearGrounded => _rearGrounded;
     public bool AllWheelsGrounded => GroundedWheelCount == _allWheels.Count && _allWheels.Count > 0;
 
     public float TurboBoost { get; private set; }
@@ -347,7 +353,7 @@ public partial class VehicleController : Component, IFixedUpdatable, IUpdatable,
     {
         int grounded = 0;
         float side = 0f, forward = 0f;
-        bool rear = false;
+        bool rear = false, front = false;
         for (int i = 0; i < _allWheels.Count; i++)
         {
             WheelCollider w = _allWheels[i];
@@ -355,6 +361,7 @@ public partial class VehicleController : Component, IFixedUpdatable, IUpdatable,
             if (onGround)
             {
                 grounded++;
+                front |= IsFront(w);
                 if (!IsFront(w))
                 {
                     rear = true;
@@ -368,6 +375,7 @@ public partial class VehicleController : Component, IFixedUpdatable, IUpdatable,
         RearSidewaysSlip = side;
         RearForwardSlip = forward;
         _rearGrounded = rear;
+        IsFrontGrounded = front;
     }
 
     bool _rearGrounded;

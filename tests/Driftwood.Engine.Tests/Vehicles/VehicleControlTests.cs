@@ -239,4 +239,16 @@ public class VehicleControlTests
         Assert.Equal(1, repaired);
         Assert.Equal(new Vector3(0, 0.6f, 2.1f), bumper.Transform.LocalPosition);
     }
+    [Fact]
+    public void AxleContact_TellsFrontFromRear_WithTheNoseOverALedge()
+    {
+        var f = new PhysicsFixture(ground: false);
+        f.StaticBox("Ledge", new Vector3(0, -0.5f, -9.6f), new Vector3(20f, 1f, 20.8f));
+        VehicleController car = CarFixture.Build<VehicleController>(f, new Vector3(0, 0.3f, 0));
+        f.Step(0.5);
+        Assert.True(car.IsRearGrounded);
+        Assert.False(car.IsFrontGrounded);
+        Assert.Equal(2, car.GroundedWheelCount);
+        Assert.False(car.AllWheelsGrounded);
+    }
 }
