@@ -126,7 +126,7 @@ internal static class ScreenKit
     /// A shade along one edge of the screen that fades out towards the middle, made of stacked strips (the kit
     /// has no gradient fill); it darkens the 3D picture where text sits. Takes no pointer.
     /// </summary>
-    public static Widget EdgeShade(Canvas canvas, string name, Anchor edge, float extent, float alpha, int strips = 10)
+    public static Widget EdgeShade(Canvas canvas, string name, Anchor edge, float extent, float alpha, int strips = 16)
     {
         Widget holder = canvas.Add<Widget>(name).Fill();
         for (int i = 0; i < strips; i++)
