@@ -31,7 +31,7 @@ internal static class GarageInterior
         BuildProps(scene);
 
         Turntable turntable = ShowPlatform.Build(scene, new Vector3(0, 0, 1f), new Color(0.35f, 0.7f, 1f), degreesPerSecond: 10f);
-        turntable.Transform.LocalEulerAngles = new Vector3(0, 210f, 0);
+        turntable.Transform.LocalEulerAngles = new Vector3(0, 205f, 0);
         ShowroomCar.Build(scene, "PlayerCar", new Color(0.1f, 0.32f, 0.85f), turntable.GameObject);
 
         // Three lamps down the middle of the ceiling and a spot on the car: the nearest four light the room.
@@ -41,7 +41,7 @@ internal static class GarageInterior
         StageKit.PointLight(scene, "CeilingLight2", new Vector3(-5f, CeilingHeight - 0.6f, 5f), new Color(1f, 0.7f, 0.45f), 1.2f, 9f);
         StageKit.SpotLight(scene, "CarSpot", new Vector3(3f, CeilingHeight - 0.3f, -2f), new Vector3(0, 0.5f, 1f), new Color(0.95f, 0.97f, 1f), 2.6f, 12f, 70f);
 
-        StageKit.Camera(scene, new Vector3(-4.6f, 1.7f, -6.2f), new Vector3(0.3f, 1f, 1.2f), 46f);
+        StageKit.Camera(scene, new Vector3(-4.1f, 1.6f, -5.4f), new Vector3(0.25f, 0.95f, 1.1f), 44f);
         return sky;
     }
 
@@ -53,7 +53,7 @@ internal static class GarageInterior
         Material brick = StageKit.Textured(scene, "Textures/Brick", new Color(0.78f, 0.7f, 0.66f), new Vector2(6f, 2.5f), gloss: 0.1f);
         Material ceiling = StageKit.Paint(new Color(0.16f, 0.17f, 0.19f), gloss: 0.1f);
         Material beam = StageKit.Paint(new Color(0.22f, 0.23f, 0.26f), gloss: 0.5f, metallic: 0.6f);
-        Material strip = StageKit.Glow(new Color(1f, 0.97f, 0.9f), 1f);
+        Material strip = StageKit.Glow(new Color(1f, 0.97f, 0.9f), 2.5f);
         Material paint = StageKit.Paint(new Color(0.95f, 0.72f, 0.1f), gloss: 0.3f);
         Material yard = StageKit.Textured(scene, "Textures/Asphalt", new Color(0.5f, 0.5f, 0.52f), new Vector2(10f, 10f), gloss: 0.2f);
 
@@ -105,6 +105,16 @@ internal static class GarageInterior
         StageKit.Mesh(scene, "Bench", StageKit.Box(1f, 0.08f, 3.6f), wood, new Vector3(7.3f, 0.95f, 0.5f));
         StageKit.Mesh(scene, "BenchLegA", StageKit.Box(0.8f, 0.9f, 0.08f), steel, new Vector3(7.3f, 0.45f, -1.2f));
         StageKit.Mesh(scene, "BenchLegB", StageKit.Box(0.8f, 0.9f, 0.08f), steel, new Vector3(7.3f, 0.45f, 2.2f));
+
+        // A tool board over the bench and a neon stripe along both side walls.
+        Material board = StageKit.Paint(new Color(0.2f, 0.21f, 0.23f), gloss: 0.2f);
+        Material neon = StageKit.Glow(ScreenPalette.Accent, 1f);
+        StageKit.Mesh(scene, "ToolBoard", StageKit.Box(0.04f, 1.1f, 3.2f), board, new Vector3(7.82f, 1.85f, 0.5f));
+        for (int i = 0; i < 7; i++)
+            StageKit.Mesh(scene, "Tool" + i, StageKit.Box(0.05f, 0.35f + (i % 3) * 0.12f, 0.08f), (i & 1) == 0 ? steel : cabinet,
+                new Vector3(7.77f, 1.9f, -0.8f + i * 0.42f), shadows: false);
+        for (int s = -1; s <= 1; s += 2)
+            StageKit.Mesh(scene, "Neon", StageKit.Box(0.04f, 0.07f, Depth - 1f), neon, new Vector3(s * (Width * 0.5f - 0.04f), 3.1f, 0), shadows: false);
 
         // Stacks of spare tires in the corners.
         for (int stack = 0; stack < 3; stack++)

@@ -11,7 +11,7 @@ public sealed class Turntable : Component, IUpdatable
     /// <summary>The turn so far, in degrees (0 to 360).</summary>
     public float Angle { get; private set; }
 
-    protected override void Awake() => Angle = Transform.LocalEulerAngles.Y;
+    protected override void Start() => Angle = Transform.LocalEulerAngles.Y;
 
     public void Update()
     {

@@ -20,7 +20,7 @@ internal static class StartShowroom
         StageKit.Mesh(scene, "Floor", StageKit.Plane(240f, 240f), floor, Vector3.Zero, shadows: false);
 
         Turntable turntable = ShowPlatform.Build(scene, Vector3.Zero, ScreenPalette.Accent, degreesPerSecond: 14f);
-        turntable.Transform.LocalEulerAngles = new Vector3(0, 35f, 0);
+        turntable.Transform.LocalEulerAngles = new Vector3(0, 215f, 0);
         ShowroomCar.Build(scene, "ShowCar", new Color(0.85f, 0.1f, 0.06f), turntable.GameObject);
 
         BuildBackdrop(scene);
