@@ -19,6 +19,9 @@ internal static class LoaderScene
         ScreenKit.Background(canvas, ScreenPalette.Night);
         Backdrop(scene, canvas);
         ScreenKit.EdgeShade(canvas, "BottomShade", Anchor.StretchBottom, 320f, 0.9f, strips: 24);
+        ScreenKit.Caption(canvas, "Logo", "DRIFTWOOD", Anchor.TopLeft, 64, 44, 400, 44, 30, ScreenPalette.Text, TextAlign.Left, bold: true)
+            .CharacterSpacing = 5f;
+        ScreenKit.AccentBar(canvas, "LogoBar", Anchor.TopLeft, 66, 90, 60, 3f);
 
         Label caption = ScreenKit.Caption(canvas, "Title", "LOADING", Anchor.BottomLeft, 64, -150, 600, 64, 48, ScreenPalette.Text, TextAlign.Left, bold: true);
         caption.CharacterSpacing = 9f;

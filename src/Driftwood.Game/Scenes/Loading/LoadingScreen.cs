@@ -14,7 +14,8 @@ public sealed class LoadingScreen : Component, IUpdatable
 
     // "0%".."100%", made once so the label can follow the bar without building strings each frame.
     static readonly string[] Percents = MakePercents();
-    static int s_openings;
+    // Each run starts somewhere else in the list, so a player does not read the same first tip every time.
+    static int s_openings = Random.Shared.Next(LoadingTips.All.Length);
 
     public SceneLoaderManager? loader;
     public Label? percentLabel;

@@ -23,7 +23,7 @@ internal static class GarageInterior
     /// <summary>Builds the room and returns the sky, whose hour the garage manager sets.</summary>
     public static SkyHour Build(Scene scene)
     {
-        SceneLighting lighting = StageKit.Sky(scene, 12f, fogStart: 40f, fogEnd: 220f, ambientScale: 0.75f);
+        SceneLighting lighting = StageKit.Sky(scene, 12f, fogStart: 40f, fogEnd: 220f, ambientScale: 0.9f);
         SkyHour sky = lighting.GameObject.AddComponent<SkyHour>();
         lighting.GameObject.AddComponent<SkyHourLighting>(s => { s.sky = sky; s.lighting = lighting; });
 

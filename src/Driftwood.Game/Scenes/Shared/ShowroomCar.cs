@@ -16,7 +16,7 @@ internal static class ShowroomCar
     {
         GameObject car = scene.Create(name, parent);
         Material paint = StageKit.Paint(paintColor, gloss: 0.9f, metallic: 0.45f);
-        Material glass = StageKit.Paint(new Color(0.05f, 0.06f, 0.08f), gloss: 0.97f, metallic: 0.3f);
+        Material glass = StageKit.Paint(new Color(0.1f, 0.13f, 0.18f), gloss: 0.97f, metallic: 0.4f);
         Material rubber = StageKit.Paint(new Color(0.045f, 0.045f, 0.05f), gloss: 0.15f);
         Material chrome = StageKit.Paint(new Color(0.62f, 0.64f, 0.68f), gloss: 0.85f, metallic: 0.6f);
         Material trim = StageKit.Paint(new Color(0.08f, 0.08f, 0.09f), gloss: 0.5f, metallic: 0.2f);
@@ -24,7 +24,7 @@ internal static class ShowroomCar
         Material taillamp = StageKit.Glow(new Color(0.95f, 0.06f, 0.04f), 2.4f);
 
         StageKit.Mesh(scene, "Body", StageKit.CarBody(4.3f, 1.86f, 1.22f), paint, new Vector3(0, 0.84f, 0), parent: car);
-        StageKit.Mesh(scene, "Glass", StageKit.RoundedBox(1.62f, 0.32f, 1.85f, 0.12f), glass, new Vector3(0, 1.27f, -0.2f), parent: car);
+        StageKit.Mesh(scene, "Glass", StageKit.RoundedBox(1.5f, 0.34f, 1.8f, 0.15f), glass, new Vector3(0, 1.26f, -0.2f), parent: car);
         StageKit.Mesh(scene, "Splitter", StageKit.RoundedBox(1.8f, 0.06f, 0.3f, 0.03f), trim, new Vector3(0, 0.3f, 2.02f), parent: car);
         StageKit.Mesh(scene, "Wing", StageKit.RoundedBox(1.6f, 0.05f, 0.32f, 0.02f), trim, new Vector3(0, 1.3f, -1.98f), parent: car);
         for (int s = -1; s <= 1; s += 2)
