@@ -53,7 +53,7 @@ internal static class GarageInterior
         Material brick = StageKit.Textured(scene, "Textures/Brick", new Color(0.78f, 0.7f, 0.66f), new Vector2(6f, 2.5f), gloss: 0.1f);
         Material ceiling = StageKit.Paint(new Color(0.16f, 0.17f, 0.19f), gloss: 0.1f);
         Material beam = StageKit.Paint(new Color(0.22f, 0.23f, 0.26f), gloss: 0.5f, metallic: 0.6f);
-        Material strip = StageKit.Glow(new Color(1f, 0.97f, 0.9f), 2.5f);
+        Material strip = StageKit.Glow(new Color(1f, 0.97f, 0.9f));
         Material paint = StageKit.Paint(new Color(0.95f, 0.72f, 0.1f), gloss: 0.3f);
         Material yard = StageKit.Textured(scene, "Textures/Asphalt", new Color(0.5f, 0.5f, 0.52f), new Vector2(10f, 10f), gloss: 0.2f);
 
@@ -108,7 +108,7 @@ internal static class GarageInterior
 
         // A tool board over the bench and a neon stripe along both side walls.
         Material board = StageKit.Paint(new Color(0.2f, 0.21f, 0.23f), gloss: 0.2f);
-        Material neon = StageKit.Glow(ScreenPalette.Accent, 1f);
+        Material neon = StageKit.Glow(ScreenPalette.Accent);
         StageKit.Mesh(scene, "ToolBoard", StageKit.Box(0.04f, 1.1f, 3.2f), board, new Vector3(7.82f, 1.85f, 0.5f));
         for (int i = 0; i < 7; i++)
             StageKit.Mesh(scene, "Tool" + i, StageKit.Box(0.05f, 0.35f + (i % 3) * 0.12f, 0.08f), (i & 1) == 0 ? steel : cabinet,

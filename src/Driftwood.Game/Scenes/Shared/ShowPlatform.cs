@@ -16,7 +16,7 @@ internal static class ShowPlatform
     {
         Material steel = StageKit.Paint(new Color(0.16f, 0.17f, 0.19f), gloss: 0.75f, metallic: 0.7f);
         Material deck = StageKit.Textured(scene, "Textures/Carbon", new Color(0.45f, 0.46f, 0.5f), new Vector2(3f, 3f), gloss: 0.7f);
-        Material glow = StageKit.Glow(glowColor, 1f);
+        Material glow = StageKit.Glow(glowColor);
 
         GameObject stage = scene.Create("ShowPlatform");
         stage.Transform.Position = centre;

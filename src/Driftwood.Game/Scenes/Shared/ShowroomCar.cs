@@ -20,8 +20,8 @@ internal static class ShowroomCar
         Material rubber = StageKit.Paint(new Color(0.045f, 0.045f, 0.05f), gloss: 0.15f);
         Material chrome = StageKit.Paint(new Color(0.62f, 0.64f, 0.68f), gloss: 0.85f, metallic: 0.6f);
         Material trim = StageKit.Paint(new Color(0.08f, 0.08f, 0.09f), gloss: 0.5f, metallic: 0.2f);
-        Material headlamp = StageKit.Glow(new Color(1f, 0.97f, 0.88f), 3f);
-        Material taillamp = StageKit.Glow(new Color(0.95f, 0.06f, 0.04f), 2.4f);
+        Material headlamp = StageKit.Glow(new Color(1f, 0.97f, 0.88f));
+        Material taillamp = StageKit.Glow(new Color(0.95f, 0.06f, 0.04f));
 
         StageKit.Mesh(scene, "Body", StageKit.CarBody(4.3f, 1.86f, 1.22f), paint, new Vector3(0, 0.84f, 0), parent: car);
         StageKit.Mesh(scene, "Glass", StageKit.RoundedBox(1.5f, 0.34f, 1.8f, 0.15f), glass, new Vector3(0, 1.26f, -0.2f), parent: car);
@@ -39,6 +39,9 @@ internal static class ShowroomCar
             wheel.Transform.LocalPosition = new Vector3((i & 1) == 0 ? -0.86f : 0.86f, 0.36f, i < 2 ? 1.35f : -1.3f);
             StageKit.Mesh(scene, "Tire", StageKit.Torus(0.26f, 0.11f, 36), rubber, Vector3.Zero, parent: wheel);
             StageKit.Mesh(scene, "Rim", StageKit.Rim(0.23f, 0.17f, 6), chrome, Vector3.Zero, parent: wheel);
+            // A dark disc inside the rim, so the spokes do not show the paint of the body behind them.
+            float inward = (i & 1) == 0 ? 0.07f : -0.07f;
+            StageKit.Mesh(scene, "Hub", StageKit.Cylinder(0.22f, 0.03f, 32), rubber, new Vector3(inward, 0, 0), new Vector3(0, 0, 90), parent: wheel);
         }
 
         GameObject shadow = scene.Create("ContactShadow", car);

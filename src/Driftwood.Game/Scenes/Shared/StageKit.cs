@@ -12,9 +12,11 @@ internal static class StageKit
     public static Material Paint(Color color, float gloss = 0.3f, float metallic = 0f) =>
         new() { Color = color, Glossiness = gloss, Metallic = metallic };
 
-    /// <summary>A glowing surface (lamp panels, light strips) that ignores the scene's light.</summary>
-    public static Material Glow(Color color, float intensity) =>
-        new() { Color = color, Intensity = intensity, Shader = ShaderKind.SelfIlluminated };
+    /// <summary>
+    /// A glowing surface (lamp panels, light strips) in exactly its colour: unlit, because light added on top
+    /// would wash a saturated orange out to yellow.
+    /// </summary>
+    public static Material Glow(Color color) => new() { Color = color, Shader = ShaderKind.Unlit };
 
     /// <summary>A material with a content texture repeated over the surface; a missing texture leaves the plain colour.</summary>
     public static Material Textured(Scene scene, string texture, Color tint, Vector2 tiling, float gloss = 0.2f) =>

@@ -38,8 +38,8 @@ internal static class StartShowroom
     static void BuildBackdrop(Scene scene)
     {
         Material pillar = StageKit.Paint(new Color(0.1f, 0.11f, 0.13f), gloss: 0.6f, metallic: 0.4f);
-        Material strip = StageKit.Glow(ScreenPalette.Accent, 1f);
-        Material white = StageKit.Glow(new Color(0.95f, 0.96f, 1f), 1f);
+        Material strip = StageKit.Glow(ScreenPalette.Accent);
+        Material white = StageKit.Glow(new Color(0.95f, 0.96f, 1f));
         for (int i = -4; i <= 4; i++)
         {
             float angle = i * 17f * MathF.PI / 180f;
