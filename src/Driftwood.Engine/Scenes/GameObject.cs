@@ -1,4 +1,5 @@
 using System.Numerics;
+using Driftwood.Engine.Core;
 using Driftwood.Engine.Hosting;
 
 namespace Driftwood.Engine.Scenes;
@@ -8,7 +9,7 @@ namespace Driftwood.Engine.Scenes;
 /// through <see cref="Scene.Create"/> or by instantiating a template, and destroyed through <see cref="Destroy"/>
 /// (deferred to the end of the frame).
 /// </summary>
-public sealed class GameObject
+public sealed class GameObject : INamedNode<GameObject>
 {
     readonly List<GameObject> _children = new();
     readonly List<Component> _components = new();
@@ -109,34 +110,7 @@ public sealed class GameObject
     public GameObject GetChild(int index) => _children[index];
 
     /// <summary>Finds a descendant by a path of names separated by '/', such as "Body/Wheels/FL". Inactive children are found too.</summary>
-    public GameObject? Find(string path)
-    {
-        GameObject? current = this;
-        foreach (Range part in path.AsSpan().Split('/'))
-        {
-            ReadOnlySpan<char> name = path.AsSpan()[part];
-            if (name.Length == 0 || name is ".")
-                continue;
-            if (name is "..")
-            {
-                current = current.Parent;
-                if (current is null)
-                    return null;
-                continue;
-            }
-            GameObject? next = null;
-            foreach (GameObject child in current._children)
-                if (name.SequenceEqual(child.Name))
-                {
-                    next = child;
-                    break;
-                }
-            if (next is null)
-                return null;
-            current = next;
-        }
-        return current;
-    }
+    public GameObject? Find(string path) => NamePath.Find(this, path);
 
     /// <summary>The path of names from the root of the tree, such as "Car/Body/Wheels".</summary>
     public string Path => Parent is null ? Name : Parent.Path + "/" + Name;

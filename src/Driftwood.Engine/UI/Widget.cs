@@ -9,7 +9,7 @@ namespace Driftwood.Engine.UI;
 /// rotation apply about the pivot and carry to the children, and so does alpha. Later children draw on top.
 /// See <see cref="Canvas"/> for the whole API.
 /// </summary>
-public class Widget
+public class Widget : INamedNode<Widget>
 {
     readonly List<Widget> _children = new();
     List<WidgetTween>? _tweens;
@@ -213,33 +213,7 @@ public class Widget
     }
 
     /// <summary>A descendant by a path of names such as "Menu/Play" ("." and ".." work too); inactive ones are found as well.</summary>
-    public Widget? Find(string path)
-    {
-        Widget? current = this;
-        foreach (Range part in path.AsSpan().Split('/'))
-        {
-            ReadOnlySpan<char> name = path.AsSpan()[part];
-            if (name.Length == 0 || name is ".")
-                continue;
-            if (name is "..")
-            {
-                current = current.Parent;
-                if (current is null) return null;
-                continue;
-            }
-            Widget? next = null;
-            for (int i = 0; i < current._children.Count; i++)
-                if (name.SequenceEqual(current._children[i].Name))
-                {
-                    next = current._children[i];
-                    break;
-                }
-            if (next is null)
-                return null;
-            current = next;
-        }
-        return current;
-    }
+    public Widget? Find(string path) => NamePath.Find(this, path);
 
     public T? Find<T>(string path) where T : Widget => Find(path) as T;
 

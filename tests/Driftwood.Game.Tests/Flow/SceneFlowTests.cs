@@ -1,4 +1,8 @@
+using System.Numerics;
+using Driftwood.Engine.Input;
+using Driftwood.Engine.Scenes;
 using Driftwood.Engine.UI;
+using Driftwood.Engine.Vehicles;
 using Driftwood.Game.Core;
 using Driftwood.Game.Scenes;
 using Driftwood.Game.Scenes.Flow;
@@ -241,22 +245,36 @@ public sealed class SceneFlowTests
     {
         using var game = new GameRig();
         DriveToFreeroam(game);
-        var car = game.Find<StandInDriver>();
-        System.Numerics.Vector3 from = car.Transform.Position;
+        var car = game.Find<VehicleController>();
+        var keys = game.Host.Input;
+        game.Host.StepSeconds(0.5); // down on its springs
+        Vector3 from = car.Transform.Position;
 
-        game.Host.Input.Press(Driftwood.Engine.Input.Key.W);
-        game.Host.StepSeconds(2);
-        Assert.True(car.Transform.Position.Z - from.Z > 10f, $"moved only to {car.Transform.Position}");
+        keys.Press(Key.W);
+        game.Host.StepSeconds(3);
+        Vector3 moved = car.Transform.Position - from;
+        Assert.True(moved.Z > 12f && MathF.Abs(moved.X) < 1f, $"gas moved it by {moved}");
+        Assert.True(car.Speed > 30f, $"only {car.Speed} km/h after 3 s of gas");
 
-        game.Host.Input.Press(Driftwood.Engine.Input.Key.D);
-        game.Host.StepSeconds(0.5);
-        game.Host.Input.Release(Driftwood.Engine.Input.Key.D);
-        game.Host.Input.Release(Driftwood.Engine.Input.Key.W);
-        Assert.True(car.Transform.Forward.X > 0.3f, "steering right turns towards +X");
+        keys.Press(Key.D);
+        game.Host.StepSeconds(1);
+        keys.Release(Key.D);
+        keys.Release(Key.W);
+        Assert.True(car.Transform.Forward.X > 0.2f, $"steering right turned it to {car.Transform.Forward}");
 
-        game.Host.StepSeconds(4);
-        Assert.Equal(0f, car.Speed); // rolls to a stop off the gas
-        var camera = game.Object("MainCamera").Transform;
-        Assert.True(System.Numerics.Vector3.Dot(car.Transform.Position - camera.Position, car.Transform.Forward) > 5f, "the camera sits behind the car");
+        // Held at a standstill the brake selects reverse: that is the moment the car has stopped.
+        keys.Press(Key.S);
+        Assert.True(game.Host.StepUntil(() => car.Direction < 0, 4), $"still at {car.Speed} km/h after 4 s of brake");
+        keys.Release(Key.S);
+        Assert.True(car.Speed < 5f, $"reverse at {car.Speed} km/h");
+        Vector3 stopped = car.Transform.Position;
+        game.Host.StepSeconds(1.5);
+        Assert.True(car.Speed < 1f && Vector3.Distance(stopped, car.Transform.Position) < 0.5f, $"rolled on to {car.Transform.Position} at {car.Speed} km/h");
+
+        Transform camera = game.Object("MainCamera").Transform;
+        Assert.Same(camera.GameObject, game.Context.Scenes.FindWithTag("MainCamera"));
+        Vector3 ahead = car.Transform.Position - camera.Position;
+        Assert.True(Vector3.Dot(ahead, car.Transform.Forward) > 4f, $"the camera is not behind the car ({ahead})");
+        Assert.InRange(camera.Position.Y - car.Transform.Position.Y, 1f, 4f);
     }
 }

@@ -1,22 +1,32 @@
 using System.Numerics;
+using Driftwood.Engine.Cameras;
 using Driftwood.Engine.Core;
+using Driftwood.Engine.Physics;
 using Driftwood.Engine.Rendering;
 using Camera = Driftwood.Engine.Rendering.Camera;
 using Driftwood.Engine.Scenes;
 using Driftwood.Engine.UI;
+using Driftwood.Engine.Vehicles;
 using Driftwood.Game.Scenes.Flow;
 using Driftwood.Game.Scenes.Shared;
+using Driftwood.Game.Scenes.TestTrack;
 
 namespace Driftwood.Game.Scenes.Freeroam;
 
-/// <summary>Builds "Freeroam": for now an open ground with a stand-in for the car, a sun and a chase camera.</summary>
+/// <summary>
+/// Builds "Freeroam": a walled square of city blocks with a plaza of ramps and crates, the test car on the middle
+/// road driven by the keyboard, a chase camera, the sun, and the map's garage and restart buttons.
+/// </summary>
 internal static class FreeroamScene
 {
-    public const float GroundSize = 400f;
     public const string CanvasName = "FreeroamCanvas";
+    public const string CarName = "PlayerCar";
 
     public static void Build(Scene scene)
     {
+        // The map is loaded on its own (a restart, the command line) as often as through the garage.
+        PhysicsSystem.For(scene.Context);
+
         GameObject sun = scene.Create("Sun");
         sun.Transform.Rotation = Euler.ToQuaternion(50f, -30f, 0f);
         sun.AddComponent<Light>(l =>
@@ -26,40 +36,21 @@ internal static class FreeroamScene
         });
         SkyHour sky = sun.AddComponent<SkyHour>();
 
-        GameObject ground = scene.Create("Ground");
-        ground.AddComponent<MeshRenderer>(r =>
-        {
-            r.Shape = new MeshShape { Builder = "plane", Vectors = { ["size"] = [GroundSize, 0f, GroundSize] } };
-            r.Material = new Material { Color = new Color(0.32f, 0.36f, 0.3f), Glossiness = 0.1f };
-        });
+        var surfaces = new FreeroamSurfaces(scene.Context.Content);
+        CityBuilder.Build(scene, surfaces);
+        PlazaBuilder.Build(scene, surfaces);
 
         GameObject start = scene.Create("CarStartPosition");
-        GameObject standIn = scene.Create("CarStandIn");
-        standIn.Transform.Position = start.Transform.Position;
-        GameObject body = scene.Create("Body", standIn);
-        body.Transform.LocalPosition = new Vector3(0f, 0.7f, 0f);
-        body.AddComponent<MeshRenderer>(r =>
+        start.Transform.SetPositionAndRotation(FreeroamLayout.StartPosition, FreeroamLayout.StartRotation);
+        VehicleController car = TestCarBuilder.Build(scene, FreeroamLayout.StartPosition, FreeroamLayout.StartRotation, CarName);
+        ChaseCameraRig chase = ChaseCamera(scene, car);
+        car.GameObject.AddComponent<KeyboardCarDriver>(d =>
         {
-            r.Shape = MeshShape.Box(new Vector3(1.9f, 1.4f, 4.3f));
-            r.Material = new Material { Color = new Color(0.8f, 0.1f, 0.1f), Glossiness = 0.7f };
+            d.Vehicle = car;
+            d.CameraRig = chase;
+            d.ResetPosition = FreeroamLayout.StartPosition;
+            d.ResetRotation = FreeroamLayout.StartRotation;
         });
-
-        GameObject camera = scene.Create("MainCamera");
-        camera.AddComponent<Camera>();
-        standIn.AddComponent<StandInDriver>(d => d.chaseCamera = camera.Transform);
-
-        // Something to drive around, so speed and turning can be seen on the empty ground.
-        for (int i = 0; i < 8; i++)
-        {
-            float angle = i * MathF.PI / 4f;
-            GameObject marker = scene.Create("Marker" + i);
-            marker.Transform.Position = new Vector3(MathF.Sin(angle) * 40f, 1f, MathF.Cos(angle) * 40f);
-            marker.AddComponent<MeshRenderer>(r =>
-            {
-                r.Shape = MeshShape.Box(new Vector3(2f, 2f, 2f));
-                r.Material = new Material { Color = new Color(0.9f, 0.75f, 0.2f) };
-            });
-        }
 
         Canvas canvas = ScreenKit.Canvas(scene, CanvasName);
         Button garage = ScreenKit.Button(canvas, "GarageButton", "GARAGE", Anchor.TopLeft, 24, 24);
@@ -78,5 +69,18 @@ internal static class FreeroamScene
         });
         garage.Clicked += _ => exit.BackToGarage();
         restart.Clicked += _ => exit.Restart();
+    }
+
+    /// <summary>The rig's camera is made here, so it carries the name and tag the game looks for.</summary>
+    static ChaseCameraRig ChaseCamera(Scene scene, VehicleController car)
+    {
+        GameObject rig = scene.Create("CameraRig");
+        GameObject pivot = scene.Create("Pivot", rig);
+        GameObject eye = scene.Create("MainCamera", pivot);
+        eye.Tag = "MainCamera";
+        eye.AddComponent<Camera>(c => c.FarClip = 900f);
+        ChaseCameraRig chase = rig.AddComponent<ChaseCameraRig>();
+        chase.Target = car.GameObject.Find("CameraTarget")!.Transform;
+        return chase;
     }
 }
