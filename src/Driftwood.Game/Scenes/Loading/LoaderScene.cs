@@ -18,7 +18,7 @@ internal static class LoaderScene
         Canvas canvas = ScreenKit.Canvas(scene, CanvasName);
         ScreenKit.Background(canvas, ScreenPalette.Night);
         Backdrop(scene, canvas);
-        ScreenKit.EdgeShade(canvas, "BottomShade", Anchor.StretchBottom, 320f, 0.9f, strips: 24);
+        ScreenKit.EdgeShade(canvas, "BottomShade", Anchor.StretchBottom, 320f, 0.9f, bands: 24);
         ScreenKit.Caption(canvas, "Logo", "DRIFTWOOD", Anchor.TopLeft, 64, 44, 400, 44, 30, ScreenPalette.Text, TextAlign.Left, bold: true)
             .CharacterSpacing = 5f;
         ScreenKit.AccentBar(canvas, "LogoBar", Anchor.TopLeft, 66, 90, 60, 3f);

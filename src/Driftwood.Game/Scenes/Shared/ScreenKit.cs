@@ -123,23 +123,24 @@ internal static class ScreenKit
     }
 
     /// <summary>
-    /// A shade along one edge of the screen that fades out towards the middle, made of stacked strips (the kit
-    /// has no gradient fill); it darkens the 3D picture where text sits. Takes no pointer.
+    /// A shade along one edge of the screen that fades out towards the middle, made of side-by-side bands (the
+    /// kit has no gradient fill; bands that do not overlap cost one layer of blending). Takes no pointer.
     /// </summary>
-    public static Widget EdgeShade(Canvas canvas, string name, Anchor edge, float extent, float alpha, int strips = 16)
+    public static Widget EdgeShade(Canvas canvas, string name, Anchor edge, float extent, float alpha, int bands = 16)
     {
         Widget holder = canvas.Add<Widget>(name).Fill();
-        for (int i = 0; i < strips; i++)
+        bool across = edge is Anchor.StretchLeft or Anchor.StretchRight;
+        float sign = edge is Anchor.StretchBottom or Anchor.StretchRight ? -1f : 1f;
+        float step = extent / bands;
+        for (int i = 0; i < bands; i++)
         {
-            float reach = extent * (i + 1) / strips;
-            Panel strip = canvas.Add<Panel>("Strip", holder);
-            strip.SetAnchor(edge);
-            strip.Position = Vector2.Zero;
-            strip.Size = edge is Anchor.StretchLeft or Anchor.StretchRight ? new Vector2(reach, 0) : new Vector2(0, reach);
-            strip.CornerRadius = 0f;
-            strip.BlocksPointer = false;
-            // Equal layers stack to the full alpha at the edge and thin out towards the middle.
-            strip.Color = new Color(ScreenPalette.Night.R, ScreenPalette.Night.G, ScreenPalette.Night.B, 1f - MathF.Pow(1f - alpha, 1f / strips));
+            Sprite band = canvas.Add<Sprite>("Band", holder);
+            band.SetAnchor(edge);
+            band.Position = across ? new Vector2(sign * i * step, 0) : new Vector2(0, sign * i * step);
+            // Bands share their edges exactly: any overlap would show as a darker line.
+            band.Size = across ? new Vector2(step, 0) : new Vector2(0, step);
+            float t = 1f - (i + 0.5f) / bands;
+            band.Color = new Color(ScreenPalette.Night.R, ScreenPalette.Night.G, ScreenPalette.Night.B, alpha * t * t * (3f - 2f * t));
         }
         return holder;
     }

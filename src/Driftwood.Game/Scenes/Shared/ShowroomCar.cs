@@ -20,6 +20,7 @@ internal static class ShowroomCar
         Material rubber = StageKit.Paint(new Color(0.045f, 0.045f, 0.05f), gloss: 0.15f);
         Material chrome = StageKit.Paint(new Color(0.62f, 0.64f, 0.68f), gloss: 0.85f, metallic: 0.6f);
         Material trim = StageKit.Paint(new Color(0.08f, 0.08f, 0.09f), gloss: 0.5f, metallic: 0.2f);
+        Material hub = StageKit.Paint(new Color(0.2f, 0.21f, 0.23f), gloss: 0.7f, metallic: 0.6f);
         Material headlamp = StageKit.Glow(new Color(1f, 0.97f, 0.88f));
         Material taillamp = StageKit.Glow(new Color(0.95f, 0.06f, 0.04f));
 
@@ -36,12 +37,12 @@ internal static class ShowroomCar
         for (int i = 0; i < 4; i++)
         {
             GameObject wheel = scene.Create("Wheel" + i, car);
-            wheel.Transform.LocalPosition = new Vector3((i & 1) == 0 ? -0.86f : 0.86f, 0.36f, i < 2 ? 1.35f : -1.3f);
+            wheel.Transform.LocalPosition = new Vector3((i & 1) == 0 ? -0.93f : 0.93f, 0.36f, i < 2 ? 1.35f : -1.3f);
             StageKit.Mesh(scene, "Tire", StageKit.Torus(0.26f, 0.11f, 36), rubber, Vector3.Zero, parent: wheel);
             StageKit.Mesh(scene, "Rim", StageKit.Rim(0.23f, 0.17f, 6), chrome, Vector3.Zero, parent: wheel);
-            // A dark disc inside the rim, so the spokes do not show the paint of the body behind them.
-            float inward = (i & 1) == 0 ? 0.07f : -0.07f;
-            StageKit.Mesh(scene, "Hub", StageKit.Cylinder(0.22f, 0.03f, 32), rubber, new Vector3(inward, 0, 0), new Vector3(0, 0, 90), parent: wheel);
+            // A dark disc just outside the body, so the paint does not show between the spokes.
+            float outward = (i & 1) == 0 ? -0.035f : 0.035f;
+            StageKit.Mesh(scene, "Hub", StageKit.Cylinder(0.22f, 0.03f, 32), hub, new Vector3(outward, 0, 0), new Vector3(0, 0, 90), parent: wheel);
         }
 
         GameObject shadow = scene.Create("ContactShadow", car);
