@@ -1,7 +1,7 @@
 namespace Driftwood.Engine.Storage;
 
 /// <summary>
-/// Another process holds the save store of this data folder. Two copies writing "Cash" at once would lose money,
+/// Another process holds the save store of this data folder. Two copies doing read-add-write on one key would lose updates,
 /// so the second copy is refused; the message is meant to be shown to the player as it is.
 /// </summary>
 public sealed class StoreLockedException(string dataDirectory, Exception? inner = null)

@@ -12,7 +12,7 @@ namespace Driftwood.Engine.UI;
 /// var play = canvas.Add&lt;Button&gt;("Play", panel);
 /// play.Place(Anchor.Bottom, 0, -24, 200, 56);
 /// play.Text = "Play";
-/// play.Clicked += _ =&gt; Context.Scenes.Load("Garage");
+/// play.Clicked += _ =&gt; Context.Scenes.Load("Menu");
 /// var label = canvas.Add&lt;Label&gt;("Money", panel);
 /// label.Text = NumberFormat.Format(12500, "n0");                        // "12,500"
 /// label.AddTween&lt;TweenAlpha&gt;(t =&gt; { t.From = 0; t.To = 1; t.Duration = 0.3f; });

@@ -25,6 +25,7 @@ public sealed partial class MainGarageManager : Component
     public static bool hourSet;
 
     public SkyHour? sky;
+    public GarageWallet? wallet;
     public Widget? fadeStart;
     public Widget? fadeLoading;
     public Widget? fadeClose;
@@ -79,6 +80,7 @@ public sealed partial class MainGarageManager : Component
             UseKM();
         else if (unit == MileUnit)
             UseMile();
+        UpdateMainLabels();
     }
 
     protected override void Start() => RewardController.ChangeThePanelState(2);
@@ -124,6 +126,9 @@ public sealed partial class MainGarageManager : Component
         Prefs.SetString(PrefKeys.DistanceUnit, stored);
         TheManager.currentDistanceUnit = shown;
     }
+
+    /// <summary>Shows the wallet as the save store has it now.</summary>
+    public void UpdateMainLabels() => wallet?.Refresh();
 
     public void FreeModeButton()
     {
