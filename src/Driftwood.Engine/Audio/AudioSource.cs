@@ -41,6 +41,22 @@ public sealed class AudioSource : Component
 
     public bool IsPlaying => _voice?.IsPlaying ?? false;
 
+    /// <summary>
+    /// Adds a source for <paramref name="clip"/> to <paramref name="go"/>. A loop starts silent, for its owner to
+    /// raise with what it follows; a one-shot source plays at full volume.
+    /// </summary>
+    public static AudioSource AddTo(GameObject go, AudioClip clip, bool loop) =>
+        go.AddComponent<AudioSource>(s => { s.Clip = clip; s.Loop = loop; s.Volume = loop ? 0f : 1f; });
+
+    /// <summary>Plays while the volume is above a whisper and stops below it, so a faded-out loop holds no voice.</summary>
+    public void PlayWhileAudible()
+    {
+        if (_volume > AudibleVolume && !IsPlaying) Play();
+        else if (_volume <= AudibleVolume && IsPlaying) Stop();
+    }
+
+    const float AudibleVolume = 0.01f;
+
     protected override void Awake()
     {
         if (PlayOnAwake)

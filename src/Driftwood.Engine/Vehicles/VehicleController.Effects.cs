@@ -83,7 +83,7 @@ public partial class VehicleController
     {
         if (clip is null) return null;
         GameObject go = GameObject.Find(name) ?? GameObject.Scene!.Create(name, GameObject);
-        return go.AddComponent<AudioSource>(s => { s.Clip = clip; s.Loop = loop; s.Volume = loop ? 0f : 1f; });
+        return AudioSource.AddTo(go, clip, loop);
     }
 
     /// <summary>Sounds follow the engine and the tyres once a frame.</summary>
@@ -107,8 +107,7 @@ public partial class VehicleController
                 if (_allWheels[i].GetGroundHit(out WheelHit hit))
                     slip = MathF.Max(slip, MathF.Max(MathF.Abs(hit.SidewaysSlip) - 0.2f, MathF.Abs(hit.ForwardSlip) - 0.35f));
             skid.Volume = Math.Clamp(slip * 2f, 0f, 1f);
-            if (skid.Volume > 0.01f && !skid.IsPlaying) skid.Play();
-            else if (skid.Volume <= 0.01f && skid.IsPlaying) skid.Stop();
+            skid.PlayWhileAudible();
         }
         OnFrame(Time.DeltaTime);
     }

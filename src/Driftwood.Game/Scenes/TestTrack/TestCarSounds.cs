@@ -51,7 +51,7 @@ public sealed class TestCarSounds : Component, IUpdatable
     {
         if (clip is null) return null;
         GameObject go = GameObject.Scene!.Create(name, GameObject);
-        return go.AddComponent<AudioSource>(s => { s.Clip = clip; s.Loop = loop; s.Volume = loop ? 0f : 1f; });
+        return AudioSource.AddTo(go, clip, loop);
     }
 
     public void Update()
@@ -77,13 +77,13 @@ public sealed class TestCarSounds : Component, IUpdatable
             float wanted = v.Wheels.Count > 0 ? loose / (float)v.Wheels.Count * Math.Clamp(v.Speed / 50f, 0f, 1f) : 0f;
             sand.Volume = Approach(sand.Volume, wanted, 4f * dt);
             sand.Pitch = 0.8f + 0.4f * Math.Clamp(v.Speed / 100f, 0f, 1f);
-            Toggle(sand);
+            sand.PlayWhileAudible();
         }
 
         if (Nitro is { } nitro)
         {
             nitro.Volume = Approach(nitro.Volume, v.NitrousBurning ? 0.8f : 0f, (v.NitrousBurning ? 8f : 3f) * dt);
-            Toggle(nitro);
+            nitro.PlayWhileAudible();
         }
 
         // Armed by boost built on an open throttle, the valve blows once when the throttle shuts.
@@ -113,13 +113,6 @@ public sealed class TestCarSounds : Component, IUpdatable
             }
             _airborne = 0f;
         }
-    }
-
-
-    static void Toggle(AudioSource source)
-    {
-        if (source.Volume > 0.01f && !source.IsPlaying) source.Play();
-        else if (source.Volume <= 0.01f && source.IsPlaying) source.Stop();
     }
 
     static float Approach(float value, float target, float step) => value + Math.Clamp(target - value, -step, step);
