@@ -82,12 +82,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
             if (!cam.IsActiveAndEnabled) continue;
             if (cam.TargetTexture is { } target)
             {
-                RenderTexture2D rt = Target(target, sw, sh);
-                RL.BeginTextureMode(rt);
-                _scene.Draw(world, cam, rt.Texture.Width, rt.Texture.Height, time);
-                RL.EndTextureMode();
-                if (target.BlurSize > 0) Blur(rt, target.BlurSize);
-                target.HasContent = true;
+                DrawInto(target, world, cam, sw, sh, time);
                 continue;
             }
             if (cam.BlurSize > 0.5f || cam.MotionBlur > 0.01f)
@@ -172,16 +167,18 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
     void Captures(RenderWorld world, Camera cam, int sw, int sh, double time)
     {
         for (int i = 0; i < world.PendingCaptures.Count; i++)
-        {
-            RenderTexture target = world.PendingCaptures[i];
-            RenderTexture2D rt = Target(target, sw, sh);
-            RL.BeginTextureMode(rt);
-            _scene.Draw(world, cam, rt.Texture.Width, rt.Texture.Height, time);
-            RL.EndTextureMode();
-            if (target.BlurSize > 0) Blur(rt, target.BlurSize);
-            target.HasContent = true;
-        }
+            DrawInto(world.PendingCaptures[i], world, cam, sw, sh, time);
         world.PendingCaptures.Clear();
+    }
+
+    void DrawInto(RenderTexture target, RenderWorld world, Camera cam, int sw, int sh, double time)
+    {
+        RenderTexture2D rt = Target(target, sw, sh);
+        RL.BeginTextureMode(rt);
+        _scene.Draw(world, cam, rt.Texture.Width, rt.Texture.Height, time);
+        RL.EndTextureMode();
+        if (target.BlurSize > 0) Blur(rt, target.BlurSize);
+        target.HasContent = true;
     }
 
     void SortCameras(RenderWorld world)
