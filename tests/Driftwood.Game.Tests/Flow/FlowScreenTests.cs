@@ -16,13 +16,6 @@ namespace Driftwood.Game.Tests.Flow;
 [Collection(PublisherCollection.Name)]
 public sealed class FlowScreenTests
 {
-    static void OpenGarage(GameRig game)
-    {
-        game.Start();
-        game.Click("CanvasMainScee/PlayButton");
-        game.StepUntilScene(SceneNames.Garage, 2);
-    }
-
     static void OpenLoader(GameRig game, string next)
     {
         SceneLoaderManager.sceneNameToLoad = next;
@@ -45,7 +38,7 @@ public sealed class FlowScreenTests
     {
         using var game = new GameRig();
         if (screen == SceneNames.Garage)
-            OpenGarage(game);
+            game.OpenGarage();
         else
             game.Start();
         UISystem ui = UISystem.For(game.Context);
@@ -88,7 +81,7 @@ public sealed class FlowScreenTests
             Prefs.SetInt("Cash", cash);
         else
             Prefs.SetString("Cash", stored);
-        OpenGarage(game);
+        game.OpenGarage();
 
         Assert.Equal(shown, ((Label)game.Widget("GarageCanvas/Wallet/CashLabel")).Text);
 
@@ -101,7 +94,7 @@ public sealed class FlowScreenTests
     public void The_loading_screen_follows_the_bar_in_percent_and_moves_its_tip_on_per_opening_and_over_time()
     {
         using var game = new GameRig();
-        OpenGarage(game);
+        game.OpenGarage();
         OpenLoader(game, SceneNames.Garage);
         var screen = game.Find<LoadingScreen>();
         var tip = (Label)game.Widget("LoadingCanvas/Tip");

@@ -39,6 +39,14 @@ internal sealed class GameRig : IDisposable
         Host.StepFrames(2);
     }
 
+    /// <summary>From the start screen through Play to the garage.</summary>
+    public void OpenGarage()
+    {
+        Start();
+        Click("CanvasMainScee/PlayButton");
+        StepUntilScene(SceneNames.Garage, 2);
+    }
+
     public T Find<T>() where T : class =>
         Context.Scenes.FindFirst<T>() ?? throw new InvalidOperationException($"No {typeof(T).Name} in '{Scene}'.");
 

@@ -16,16 +16,9 @@ namespace Driftwood.Game.Tests.Flow;
 [Collection(PublisherCollection.Name)]
 public sealed class SceneFlowTests
 {
-    static void OpenGarage(GameRig game)
-    {
-        game.Start();
-        game.Click("CanvasMainScee/PlayButton");
-        game.StepUntilScene(SceneNames.Garage, 2);
-    }
-
     static void DriveToFreeroam(GameRig game)
     {
-        OpenGarage(game);
+        game.OpenGarage();
         game.Click("GarageCanvas/FreeDriveButton");
         game.StepUntilScene(SceneNames.Loader, 1);
         game.StepUntilScene(SceneNames.Freeroam, 3);
@@ -75,7 +68,7 @@ public sealed class SceneFlowTests
     public void The_first_garage_opening_writes_the_first_run_defaults()
     {
         using var game = new GameRig();
-        OpenGarage(game);
+        game.OpenGarage();
 
         Assert.Equal(1, Prefs.GetInt("GameStatus"));
         Assert.Equal("010", Prefs.GetString("CurrentCarID"));
@@ -108,7 +101,7 @@ public sealed class SceneFlowTests
         using var game = new GameRig();
         Prefs.SetInt("GameStatus", 1); // not a first run, so the saved unit is the player's
         Prefs.SetString("DistanceUnit", stored);
-        OpenGarage(game);
+        game.OpenGarage();
 
         Assert.Equal(multiplier, TheManager.mileMultiplier);
         Assert.Equal(shown, TheManager.currentDistanceUnit);
@@ -173,7 +166,7 @@ public sealed class SceneFlowTests
         }
         else
         {
-            OpenGarage(game);
+            game.OpenGarage();
             if (from == SceneNames.Garage)
                 game.Context.Time.TimeScale = 0f;
             game.Click("GarageCanvas/FreeDriveButton");
@@ -197,7 +190,7 @@ public sealed class SceneFlowTests
     public void Traffic_drive_and_the_direct_map_opening_set_their_mode_and_fade()
     {
         using var game = new GameRig();
-        OpenGarage(game);
+        game.OpenGarage();
         game.Click("GarageCanvas/TrafficDriveButton");
         game.StepUntilScene(SceneNames.Loader, 0.5);
         Assert.True(TheManager.trafficMode);
@@ -215,7 +208,7 @@ public sealed class SceneFlowTests
     public void A_wait_whose_scene_was_left_never_runs_its_step()
     {
         using var game = new GameRig();
-        OpenGarage(game);
+        game.OpenGarage();
         game.Click("GarageCanvas/FreeDriveButton");
         game.Click("GarageCanvas/ExitButton"); // left for the start screen before the 0.3 s fade ends
         game.StepUntilScene(SceneNames.StartScreen, 0.1);
@@ -228,7 +221,7 @@ public sealed class SceneFlowTests
     public void The_garage_exits_go_to_the_start_screen_or_quit()
     {
         using var game = new GameRig();
-        OpenGarage(game);
+        game.OpenGarage();
         game.Click("GarageCanvas/ExitButton");
         game.StepUntilScene(SceneNames.StartScreen, 0.1);
         Assert.Equal(new[] { 1, 2, 1 }, game.Recorder.States);
