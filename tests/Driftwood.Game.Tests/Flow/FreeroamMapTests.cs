@@ -8,6 +8,7 @@ using Driftwood.Engine.Scenes;
 using Driftwood.Engine.Vehicles;
 using Driftwood.Game.Scenes.Freeroam;
 using Driftwood.Game.Tests.Publisher;
+using Driftwood.Game.Tests.TestTrack;
 using static Driftwood.Game.Scenes.Freeroam.FreeroamLayout;
 
 namespace Driftwood.Game.Tests.Flow;
@@ -165,13 +166,7 @@ public sealed class FreeroamMapTests
         for (int i = 0; i < 60 * 180; i++)
         {
             if (i % 30 == 0)
-            {
-                car.GasInput = random.NextSingle();
-                car.BrakeInput = random.NextSingle() < 0.2f ? random.NextSingle() : 0f;
-                car.SteerInput = random.NextSingle() * 2f - 1f;
-                car.HandbrakeInput = random.NextSingle() < 0.15f ? 1f : 0f;
-                car.BoostInput = random.NextSingle() < 0.2f ? 1.51f : 1f;
-            }
+                RandomDriving.Press(car, random);
             if (i % 900 == 0)
             {
                 // Somewhere on a road, any way round, at speed: it meets walls, towers, ramps and crates in turn.

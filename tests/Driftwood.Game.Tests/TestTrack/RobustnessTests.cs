@@ -17,13 +17,7 @@ public class RobustnessTests
         for (int i = 0; i < frames; i++)
         {
             if (i % 30 == 0)
-            {
-                car.GasInput = random.NextSingle();
-                car.BrakeInput = random.NextSingle() < 0.2f ? random.NextSingle() : 0f;
-                car.SteerInput = random.NextSingle() * 2f - 1f;
-                car.HandbrakeInput = random.NextSingle() < 0.15f ? 1f : 0f;
-                car.BoostInput = random.NextSingle() < 0.2f ? 1.51f : 1f;
-            }
+                RandomDriving.Press(car, random);
             if (i % 1800 == 0)
             {
                 // Put it back on its wheels now and then, as a player would.
