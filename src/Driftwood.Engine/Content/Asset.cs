@@ -3,7 +3,7 @@ namespace Driftwood.Engine.Content;
 /// <summary>Something loaded from content by path. One instance per path and type is shared by every user.</summary>
 public abstract class Asset
 {
-    /// <summary>The content path without extension, such as "CarPrefabs/010_Car".</summary>
+    /// <summary>The content path without extension, such as "Prefabs/Crate".</summary>
     public string Path { get; internal set; } = "";
 
     /// <summary>The file it came from, or "" for assets made in code.</summary>

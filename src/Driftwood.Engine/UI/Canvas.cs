@@ -13,7 +13,7 @@ namespace Driftwood.Engine.UI;
 /// play.Place(Anchor.Bottom, 0, -24, 200, 56);
 /// play.Text = "Play";
 /// play.Clicked += _ =&gt; Context.Scenes.Load("Menu");
-/// var label = canvas.Add&lt;Label&gt;("Money", panel);
+/// var label = canvas.Add&lt;Label&gt;("Score", panel);
 /// label.Text = NumberFormat.Format(12500, "n0");                        // "12,500"
 /// label.AddTween&lt;TweenAlpha&gt;(t =&gt; { t.From = 0; t.To = 1; t.Duration = 0.3f; });
 /// UISystem.For(Context).Click("MenuUI/Menu/Play");                      // tests and the autopilot

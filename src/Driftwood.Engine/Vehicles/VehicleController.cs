@@ -299,7 +299,7 @@ public partial class VehicleController : Component, IFixedUpdatable, IUpdatable,
         if (!BeforeDrive(dt))
         {
             ApplyIdle();
-            // A repair asked for while the drive is held (a showroom) is still done.
+            // A repair asked for while the drive is held (a car on display) is still done.
             UpdateDamage();
             return;
         }
