@@ -296,13 +296,16 @@ public partial class VehicleController : Component, IFixedUpdatable, IUpdatable,
         if (_allWheels.Count == 0) CollectWheels();
         ReadState();
         ReadWheels();
-        if (!BeforeDrive(dt))
-        {
+        if (BeforeDrive(dt))
+            RunDriveStages(dt);
+        else
             ApplyIdle();
-            // A repair asked for while the drive is held (a car on display) is still done.
-            UpdateDamage();
-            return;
-        }
+        // Outside the drive, so a repair asked for while the drive is held (a car on display) is still done.
+        UpdateDamage();
+    }
+
+    void RunDriveStages(float dt)
+    {
         UpdateEngine(dt);
         if (CanControl)
             UpdateGearbox(dt);
@@ -315,7 +318,6 @@ public partial class VehicleController : Component, IFixedUpdatable, IUpdatable,
         ApplyTractionControl(dt);
         ApplyStabilityControl(dt);
         AfterDrive(dt);
-        UpdateDamage();
     }
 
     /// <summary>The game's rules that come before the controller's own stages; false skips them this step.</summary>
