@@ -12,9 +12,6 @@ public sealed class RenderTexture
     /// <summary>Gaussian-like blur radius in pixels applied after drawing; 0 for none.</summary>
     public float BlurSize { get; set; }
 
-    /// <summary>Set to take one copy of the next drawn frame and keep it (the frozen frame behind menus).</summary>
-    public bool CaptureScreenOnce { get; set; }
-
     /// <summary>True once something was drawn into it.</summary>
     public bool HasContent { get; set; }
 

@@ -38,24 +38,6 @@ public static class Dsp
     }
 
     /// <summary>
-    /// Turns <paramref name="x"/> (loop length plus a tail of <paramref name="fadeSamples"/>) into a loop of
-    /// <c>x.Length - fadeSamples</c>: the tail is cross-faded over the head with equal power, so the sample
-    /// after the last one is, in effect, the first.
-    /// </summary>
-    public static float[] CrossfadeLoop(float[] x, int fadeSamples)
-    {
-        int length = x.Length - fadeSamples;
-        var y = new float[length];
-        Array.Copy(x, y, length);
-        for (int i = 0; i < fadeSamples; i++)
-        {
-            double t = (i + 0.5) / fadeSamples;
-            y[i] = (float)(x[i] * Math.Sin(t * Math.PI / 2) + x[length + i] * Math.Cos(t * Math.PI / 2));
-        }
-        return y;
-    }
-
-    /// <summary>
     /// Removes a constant offset, which would otherwise thump when a clip starts or loops. A one-pole DC blocker
     /// rather than subtracting the mean, so a clip that starts at zero still does.
     /// </summary>
@@ -75,9 +57,6 @@ public static class Dsp
 
     /// <summary>Soft saturation that keeps small signals linear.</summary>
     public static float Saturate(float x) => MathF.Tanh(x);
-
-    /// <summary>Exponential decay envelope, 1 at t = 0.</summary>
-    public static double Decay(double t, double seconds) => Math.Exp(-t / seconds);
 
     /// <summary>Anti-aliasing correction for a saw or square step (PolyBLEP).</summary>
     public static double PolyBlep(double phase, double dt)

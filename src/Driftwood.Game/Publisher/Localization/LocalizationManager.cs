@@ -40,10 +40,6 @@ public sealed class LocalizationManager
         return manager;
     }
 
-    /// <summary>The instance if one was made for this run, without making one.</summary>
-    public static LocalizationManager? Existing(EngineContext context) =>
-        _instance is not null && _instance._context == context ? _instance : null;
-
     /// <summary>Forgets the shared instance so the next run reads the table again.</summary>
     public static void Reset() => _instance = null;
 

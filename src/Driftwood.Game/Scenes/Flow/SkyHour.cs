@@ -6,6 +6,4 @@ namespace Driftwood.Game.Scenes.Flow;
 public sealed class SkyHour : Component
 {
     public float hour = 12f;
-
-    public bool IsDay => hour is >= 6f and < 18f;
 }

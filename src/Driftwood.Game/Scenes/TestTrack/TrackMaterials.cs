@@ -63,9 +63,6 @@ public sealed class TrackMaterials
         return m;
     }
 
-    /// <summary>A wall's copy: repeats along its longest side and up its height.</summary>
-    public Material WallFor(Vector3 size) => Tiled(Wall, MathF.Max(size.X, size.Z), size.Y, WallTile);
-
     static void Wear(Material m, Texture? texture, float tint = 0.25f)
     {
         if (texture is null) return;
