@@ -37,13 +37,5 @@ internal sealed class PublisherRig
     public RecordingPublisherHost Recording => Recorder ?? throw new InvalidOperationException("This rig runs the desktop host.");
     public Constant Bridge => Constant.instance ?? throw new InvalidOperationException("No bridge.");
 
-    public static string ContentRoot { get; } = FindContentRoot();
-
-    static string FindContentRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "Driftwood.slnx")))
-                return Path.Combine(dir.FullName, "content");
-        throw new DirectoryNotFoundException("No Driftwood.slnx above " + AppContext.BaseDirectory);
-    }
+    public static string ContentRoot => GameContent.Root;
 }

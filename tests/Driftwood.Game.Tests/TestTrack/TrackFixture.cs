@@ -14,7 +14,7 @@ namespace Driftwood.Game.Tests.TestTrack;
 /// </summary>
 internal sealed class TrackFixture
 {
-    public static string ContentRoot { get; } = FindContentRoot();
+    public static string ContentRoot => GameContent.Root;
 
     public TrackFixture(bool keyboard = true, IAudioDevice? audio = null)
     {
@@ -28,14 +28,6 @@ internal sealed class TrackFixture
         Driver.Enabled = keyboard;
         Physics = PhysicsSystem.For(Host.Context);
         Host.StepSeconds(1.0);
-    }
-
-    static string FindContentRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "Driftwood.slnx")))
-                return Path.Combine(dir.FullName, "content");
-        throw new DirectoryNotFoundException("No Driftwood.slnx above " + AppContext.BaseDirectory);
     }
 
     public HeadlessHost Host { get; }
