@@ -75,12 +75,7 @@ public static class Drums
         for (int i = 0; i < s.Length; i++)
         {
             double t = (double)i / Rate;
-            double metal = 0;
-            for (int k = 0; k < f.Length; k++)
-            {
-                phases[k] = (phases[k] + f[k] * 1.4 / Rate) % 1;
-                metal += phases[k] < 0.5 ? 1 : -1;
-            }
+            double metal = Metal(f, phases, 1.4);
             double x = metal * 0.12 + rng.NextSigned() * 0.6;
             s[i] = (float)(hp2.Process(hp.Process((float)x)) * Math.Exp(-t / decay) * Math.Min(1, t / 0.0007));
         }
@@ -99,12 +94,7 @@ public static class Drums
         for (int i = 0; i < s.Length; i++)
         {
             double t = (double)i / Rate;
-            double metal = 0;
-            for (int k = 0; k < f.Length; k++)
-            {
-                ph[k] = (ph[k] + f[k] * 2.1 / Rate) % 1;
-                metal += ph[k] < 0.5 ? 1 : -1;
-            }
+            double metal = Metal(f, ph, 2.1);
             float x = (float)(rng.NextSigned() * 0.8 + metal * 0.08);
             double env = Math.Min(1, t / 0.002) * (0.6 * Math.Exp(-t / 0.08) + 0.4 * Math.Exp(-t / 0.5));
             s[i] = (float)((hp.Process(x) + 0.5 * bp.Process(x)) * env);
@@ -126,5 +116,17 @@ public static class Drums
         }
         Dsp.FadeOut(s, 0.01);
         return s;
+    }
+
+    /// <summary>One sample of inharmonic square waves summed, the ring of struck metal; advances their phases.</summary>
+    static double Metal(double[] freqs, double[] phases, double pitch)
+    {
+        double sum = 0;
+        for (int k = 0; k < freqs.Length; k++)
+        {
+            phases[k] = (phases[k] + freqs[k] * pitch / Rate) % 1;
+            sum += phases[k] < 0.5 ? 1 : -1;
+        }
+        return sum;
     }
 }
