@@ -64,8 +64,8 @@ public static class PublisherScenes
         Panel page = canvas.Add<Panel>("Notice").Fill();
         page.CornerRadius = 0f;
         page.Color = new Color(0.04f, 0.06f, 0.1f, 1f);
-        Localized(notice, canvas.Add<Label>("Title", page).Place(Anchor.Top, 0, 110, 900, 64), "health_title").FontSize = 46f;
-        Label text = Localized(notice, canvas.Add<Label>("Text", page).Place(Anchor.Center, 0, 0, 980, 260), "health_text");
+        LocalizationText.Bind(notice, canvas.Add<Label>("Title", page).Place(Anchor.Top, 0, 110, 900, 64), "health_title").FontSize = 46f;
+        Label text = LocalizationText.Bind(notice, canvas.Add<Label>("Text", page).Place(Anchor.Center, 0, 0, 980, 260), "health_text");
         text.FontSize = 30f;
         text.Wrap = true;
         NoticeLine(scene, notice, "ov", "health_ov");
@@ -80,16 +80,6 @@ public static class PublisherScenes
         canvas.SortOrder = 1;
         Label label = canvas.Add<Label>("Line").Place(Anchor.Bottom, 0, -90, 1000, 40);
         label.FontSize = 24f;
-        Localized(line, label, key);
-    }
-
-    static Label Localized(GameObject owner, Label label, string key)
-    {
-        owner.AddComponent<LocalizationText>(t =>
-        {
-            t.key = key;
-            t.label = label;
-        });
-        return label;
+        LocalizationText.Bind(line, label, key);
     }
 }

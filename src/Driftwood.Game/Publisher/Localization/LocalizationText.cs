@@ -15,6 +15,17 @@ public sealed class LocalizationText : Component, IUpdatable
     string? _lastValue;
     string? _lastShown;
 
+    /// <summary>Puts a <see cref="LocalizationText"/> on <paramref name="owner"/> driving <paramref name="label"/>; returns the label to go on setting it up.</summary>
+    public static Label Bind(GameObject owner, Label label, string key)
+    {
+        owner.AddComponent<LocalizationText>(t =>
+        {
+            t.key = key;
+            t.label = label;
+        });
+        return label;
+    }
+
     protected override void Start() => Apply();
 
     public void Update() => Apply();

@@ -40,18 +40,18 @@ internal static class RewardPanelBuilder
 
         Panel frame = canvas.Add<Panel>("Frame").Place(Anchor.Center, 0, 0, 560, 360);
         frame.BorderWidth = 2f;
-        Localized(panelObject, canvas.Add<Label>("Title", frame).Place(Anchor.Top, 0, 28, 500, 48), titleKey).FontSize = 34f;
-        Label text = Localized(panelObject, canvas.Add<Label>("Text", frame).Place(Anchor.Center, 0, -10, 500, 120), textKey);
+        LocalizationText.Bind(panelObject, canvas.Add<Label>("Title", frame).Place(Anchor.Top, 0, 28, 500, 48), titleKey).FontSize = 34f;
+        Label text = LocalizationText.Bind(panelObject, canvas.Add<Label>("Text", frame).Place(Anchor.Center, 0, -10, 500, 120), textKey);
         text.Wrap = true;
 
         RewardPanel panel = null!;
         Button get = canvas.Add<Button>("Get", frame).Place(Anchor.Bottom, withDouble ? -130 : 0, -28, 230, 60);
-        Localized(panelObject, get.Label!, "reward_get");
+        LocalizationText.Bind(panelObject, get.Label!, "reward_get");
         get.Clicked += _ => panelObject.GetComponentInParent<RewardCanvas>()?.OnGetRewardBtnClick(panel);
         if (withDouble)
         {
             Button twice = canvas.Add<Button>("Double", frame).Place(Anchor.Bottom, 130, -28, 230, 60);
-            Localized(panelObject, twice.Label!, "reward_double");
+            LocalizationText.Bind(panelObject, twice.Label!, "reward_double");
             twice.Clicked += _ => panelObject.GetComponentInParent<RewardCanvas>()?.OnDoubleRewardBtnClick(panel);
         }
         panelObject.AddComponent<WidgetScaleFollower>(f => f.widget = frame);
@@ -61,21 +61,11 @@ internal static class RewardPanelBuilder
         closeCanvas.SortOrder = CloseOrder;
         Button close = closeCanvas.Add<Button>("Close").Place(Anchor.Center, 230, -150, 120, 44);
         close.NormalColor = new Color(0.45f, 0.45f, 0.5f);
-        Localized(closeObject, close.Label!, "reward_close");
+        LocalizationText.Bind(closeObject, close.Label!, "reward_close");
         close.Clicked += _ => panelObject.GetComponentInParent<RewardCanvas>()?.OnCloseBtnClick(panel);
         closeObject.AddComponent<WidgetScaleFollower>(f => f.widget = close);
 
         panel = panelObject.AddComponent<RewardPanel>(p => p.panelState = panelState);
         return panelObject;
-    }
-
-    static Label Localized(GameObject owner, Label label, string key)
-    {
-        owner.AddComponent<LocalizationText>(t =>
-        {
-            t.key = key;
-            t.label = label;
-        });
-        return label;
     }
 }
