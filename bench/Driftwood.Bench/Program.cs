@@ -61,7 +61,7 @@ public static class Program
         FrameTimer? timer = null;
         if (mode == "window")
         {
-            window = WindowHost.Open(new WindowOptions { TargetFps = 0, Antialias = Environment.GetEnvironmentVariable("BENCH_MSAA") != "0" }, content, log);
+            window = WindowHost.Open(new WindowOptions { Title = "Driftwood", TargetFps = 0, Antialias = Environment.GetEnvironmentVariable("BENCH_MSAA") != "0" }, content, log);
             if (window is null) return 1;
             window.Attach(context, platform, sound: false);
             timer = new FrameTimer(context.Renderer!);

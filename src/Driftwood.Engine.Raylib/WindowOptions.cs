@@ -3,7 +3,7 @@ namespace Driftwood.Engine.Raylib;
 /// <summary>How the window opens.</summary>
 public sealed class WindowOptions
 {
-    public string Title { get; set; } = "Driftwood";
+    public string Title { get; set; } = "";
     public int Width { get; set; } = 1280;
     public int Height { get; set; } = 720;
     public bool Fullscreen { get; set; }

@@ -111,6 +111,7 @@ public static class Program
         {
             window = WindowHost.Open(new WindowOptions
             {
+                Title = "Driftwood",
                 Width = cl.Width,
                 Height = cl.Height,
                 Fullscreen = cl.Fullscreen ?? false,
