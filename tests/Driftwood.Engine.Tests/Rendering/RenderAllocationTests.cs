@@ -4,6 +4,7 @@ using Driftwood.Engine.Rendering;
 
 namespace Driftwood.Engine.Tests.Rendering;
 
+[Collection(MeasuredAlone.Name)]
 public class RenderAllocationTests
 {
     [Fact]

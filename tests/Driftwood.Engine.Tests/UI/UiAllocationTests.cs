@@ -4,6 +4,7 @@ using Driftwood.Engine.UI;
 
 namespace Driftwood.Engine.Tests.UI;
 
+[Collection(MeasuredAlone.Name)]
 public class UiAllocationTests
 {
     [Fact]

@@ -4,6 +4,7 @@ using Driftwood.Engine.Vehicles;
 
 namespace Driftwood.Engine.Tests.Vehicles;
 
+[Collection(MeasuredAlone.Name)]
 public class VehicleStageTests
 {
     /// <summary>Writes down the order of the stages it runs through.</summary>

@@ -4,6 +4,7 @@ using Driftwood.Engine.Vehicles;
 
 namespace Driftwood.Game.Tests.TestTrack;
 
+[Collection(MeasuredAlone.Name)]
 public class RobustnessTests
 {
     [Fact]

@@ -5,6 +5,7 @@ using Driftwood.Game.Scenes.TestTrack;
 
 namespace Driftwood.Game.Tests.TestTrack;
 
+[Collection(MeasuredAlone.Name)]
 public class TrackHudTests
 {
     static TrackHud Hud(TrackFixture f) => f.Host.Context.Scenes.FindFirst<TrackHud>()!;
