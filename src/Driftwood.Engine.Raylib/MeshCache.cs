@@ -5,7 +5,10 @@ using Raylib_cs;
 
 namespace Driftwood.Engine.Raylib;
 
-/// <summary>GPU meshes built from <see cref="MeshShape"/>s, one per distinct shape key, shared by every renderer.</summary>
+/// <summary>
+/// GPU meshes built from <see cref="MeshShape"/>s, one per distinct shape key, shared by every renderer; procedural
+/// shapes are built by the mesh builders of the renderer's context, model files ("file") are loaded here.
+/// </summary>
 internal sealed unsafe class MeshCache : IDisposable
 {
     readonly Dictionary<string, Mesh> _byKey = new(StringComparer.Ordinal);
@@ -31,7 +34,7 @@ internal sealed unsafe class MeshCache : IDisposable
         object source = (object?)renderer.CustomMesh ?? renderer.Shape;
         if (renderer.DeviceData is Handle h && ReferenceEquals(h.Source, source))
             return h.Mesh;
-        Mesh mesh = renderer.CustomMesh is { } data ? Custom(data) : Get(renderer.Shape);
+        Mesh mesh = renderer.CustomMesh is { } data ? Custom(data) : Get(renderer.Shape, renderer.Context.MeshBuilders);
         renderer.DeviceData = new Handle(source, mesh);
         return mesh;
     }
@@ -45,12 +48,12 @@ internal sealed unsafe class MeshCache : IDisposable
         return mesh;
     }
 
-    public Mesh Get(MeshShape shape)
+    Mesh Get(MeshShape shape, MeshBuilderRegistry builders)
     {
         string key = shape.Key();
         if (_byKey.TryGetValue(key, out Mesh mesh))
             return mesh;
-        mesh = shape.Builder == "file" ? LoadFile(shape) : Upload(MeshBuilders.Build(shape, _log));
+        mesh = shape.Builder == MeshBuilderRegistry.FileBuilder ? LoadFile(shape) : Upload(builders.Build(shape, _log));
         _byKey[key] = mesh;
         return mesh;
     }

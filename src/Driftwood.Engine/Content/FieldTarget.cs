@@ -15,10 +15,21 @@ internal sealed class FieldTarget
 
     public Type Type { get; }
 
+    string Name => _field?.Name ?? _property!.Name;
+
+    /// <summary>Sets the value; a setter that refuses it with an <see cref="ArgumentException"/> becomes a
+    /// <see cref="TemplateFieldException"/>, so the content is logged as bad instead of stopping the game.</summary>
     public void Set(object target, object? value)
     {
-        if (_field is not null) _field.SetValue(target, value);
-        else _property!.SetValue(target, value);
+        try
+        {
+            if (_field is not null) _field.SetValue(target, value);
+            else _property!.SetValue(target, value);
+        }
+        catch (TargetInvocationException e) when (e.InnerException is ArgumentException refused)
+        {
+            throw new TemplateFieldException(Name, $"field '{Name}' refused its value: {refused.Message}");
+        }
     }
 
     public static FieldTarget? Find(Type type, string name)

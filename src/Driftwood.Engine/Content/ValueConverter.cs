@@ -74,6 +74,8 @@ internal static class ValueConverter
         }
         if (t.IsGenericType && t.GetGenericTypeDefinition() == typeof(List<>))
             return ToList(v, t.GetGenericArguments()[0], scope, field);
+        if (t.IsGenericType && t.GetGenericTypeDefinition() == typeof(Dictionary<,>) && t.GetGenericArguments()[0] == typeof(string))
+            return ToDictionary(v, t, scope, field);
         if ((t.IsValueType || t.GetConstructor(Type.EmptyTypes) is not null) && !t.IsAbstract && !t.IsInterface)
             return ToRecord(v, t, scope, field);
         throw new TemplateFieldException(field, $"field '{field}' has a type ({t.Name}) that content cannot fill.");
@@ -131,6 +133,18 @@ internal static class ValueConverter
         foreach (JsonElement e in v.EnumerateArray())
             list.Add(Convert(e, element, scope, $"{field}[{i++}]"));
         return list;
+    }
+
+    /// <summary>A JSON object as a dictionary: its keys as given, each value converted as the dictionary's value type.</summary>
+    static IDictionary ToDictionary(JsonElement v, Type t, Scope scope, string field)
+    {
+        if (v.ValueKind != JsonValueKind.Object)
+            Fail(field, "an object", v);
+        Type value = t.GetGenericArguments()[1];
+        var map = (IDictionary)Activator.CreateInstance(t)!;
+        foreach (JsonProperty p in v.EnumerateObject())
+            map[p.Name] = Convert(p.Value, value, scope, $"{field}.{p.Name}");
+        return map;
     }
 
     static object ToRecord(JsonElement v, Type t, Scope scope, string field)

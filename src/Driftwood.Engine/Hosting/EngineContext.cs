@@ -3,6 +3,7 @@ using Driftwood.Engine.Content;
 using Driftwood.Engine.Core;
 using Driftwood.Engine.Input;
 using Driftwood.Engine.Rendering;
+using Driftwood.Engine.Rendering.Meshes;
 using Driftwood.Engine.Scenes;
 using Driftwood.Engine.Sequences;
 using Driftwood.Engine.Timing;
@@ -53,6 +54,9 @@ public sealed partial class EngineContext
     public ContentCatalog Content { get; }
     public TemplateLoader TemplateFiles { get; }
     public TemplateInstantiator Templates { get; }
+
+    /// <summary>The procedural meshes content may name; the engine's primitives are in from the start, the game adds its own.</summary>
+    public MeshBuilderRegistry MeshBuilders { get; } = MeshBuilderRegistry.WithPrimitives();
     public SceneManager Scenes { get; }
     public IFrameRenderer? Renderer { get; set; }
     public IReadOnlyList<IEngineSystem> Systems => _systems;

@@ -32,10 +32,10 @@ public partial class VehicleController
         float delta = yaw - last;
         if (delta > MathF.PI) delta -= 2f * MathF.PI;
         if (delta < -MathF.PI) delta += 2f * MathF.PI;
-        float linear = Math.Clamp(SteerHelperLinearVelocityStrength, 0f, 1f);
+        float linear = Math.Clamp(_assists.SteerHelperLinearVelocityStrength, 0f, 1f);
         if (linear > 0f && MathF.Abs(delta) < 10f * MathF.PI / 180f)
             Body.Velocity = Vector3.Transform(Body.Velocity, Quaternion.CreateFromAxisAngle(Vector3.UnitY, delta * linear));
-        float angular = Math.Clamp(SteerHelperAngularVelocityStrength, 0f, 1f);
+        float angular = Math.Clamp(_assists.SteerHelperAngularVelocityStrength, 0f, 1f);
         if (angular > 0f && MathF.Abs(_steer) < 0.05f && _handbrake < 0.1f)
         {
             Vector3 w = Body.AngularVelocity;
@@ -51,7 +51,7 @@ public partial class VehicleController
         for (int i = 0; i < _allWheels.Count; i++)
         {
             WheelCollider w = _allWheels[i];
-            w.TractionSlipLimit = UseTractionControl && IsDriven(w) ? TractionControlThreshold : 0f;
+            w.TractionSlipLimit = _assists.UseTractionControl && IsDriven(w) ? _assists.TractionControlThreshold : 0f;
             active |= w.TractionControlActive;
         }
         TractionControlActive = active;
@@ -61,11 +61,11 @@ public partial class VehicleController
     protected virtual void ApplyStabilityControl(float dt)
     {
         ESPActive = false;
-        if (!UseESP || !AllWheelsGrounded || Speed < 20f || _handbrake > 0.1f || Direction < 0) return;
+        if (!_assists.UseESP || !AllWheelsGrounded || Speed < 20f || _handbrake > 0.1f || Direction < 0) return;
         float v = ForwardSpeed / 3.6f;
         float expected = v / Wheelbase * MathF.Tan(SteerAngleFor(_steer) * MathF.PI / 180f);
         float actual = Vector3.Dot(Body.AngularVelocity, Vector3.Transform(Vector3.UnitY, Body.Rotation));
-        float extra = Math.Clamp(ESPStrength, 0f, 1f) * BrakeTorque * 0.5f;
+        float extra = Math.Clamp(_assists.ESPStrength, 0f, 1f) * _handling.BrakeTorque * 0.5f;
         WheelCollider? target = null;
         if (MathF.Abs(actual) > MathF.Abs(expected) + 0.15f)
             target = actual > 0f ? FrontLeftWheel : FrontRightWheel;

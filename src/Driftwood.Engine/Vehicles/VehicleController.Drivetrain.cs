@@ -12,11 +12,15 @@ public partial class VehicleController
     float _gearShare;
     float _sinceShift = 10f;
 
-    /// <summary>Shortest time the automatic gearbox stays in a gear after a change, seconds.</summary>
-    public float MinTimeInGear { get; set; } = 0.6f;
-
-    /// <summary>Engine speed as a share of its range, 0 at idle and 1 at <see cref="MaxEngineRpm"/>.</summary>
-    public float EngineRpmShare => MaxEngineRpm > MinEngineRpm ? (EngineRpm - MinEngineRpm) / (MaxEngineRpm - MinEngineRpm) : 0f;
+    /// <summary>Engine speed as a share of its range, 0 at idle and 1 at <see cref="EngineSettings.MaxRpm"/>.</summary>
+    public float EngineRpmShare
+    {
+        get
+        {
+            EngineSettings e = _engineSettings;
+            return e.MaxRpm > e.MinRpm ? (EngineRpm - e.MinRpm) / (e.MaxRpm - e.MinRpm) : 0f;
+        }
+    }
 
     float Throttle => CanControl && EngineRunning && !_revCut ? (Direction > 0 ? _gas : _brake) : 0f;
     float PedalBrake => CanControl ? (Direction > 0 ? _brake : _gas) : 0f;
@@ -26,24 +30,25 @@ public partial class VehicleController
 
     float BandTop(int gear, bool reverse)
     {
-        if (reverse || GearRatios.Length == 0) return MathF.Max(1f, MaxReverseSpeed);
-        gear = Math.Clamp(gear, 0, GearRatios.Length - 1);
-        return MathF.Max(1f, MaxSpeed * GearRatios[^1] / MathF.Max(0.01f, GearRatios[gear]));
+        float[] ratios = _gearbox.Ratios;
+        if (reverse || ratios.Length == 0) return MathF.Max(1f, _engineSettings.MaxReverseSpeed);
+        gear = Math.Clamp(gear, 0, ratios.Length - 1);
+        return MathF.Max(1f, _engineSettings.MaxSpeed * ratios[^1] / MathF.Max(0.01f, ratios[gear]));
     }
 
     /// <summary>Number of forward gears.</summary>
-    public int GearCount => GearRatios.Length;
+    public int GearCount => _gearbox.Ratios.Length;
 
     /// <summary>The gear as a gear lever shows it: −1 in reverse, else <see cref="CurrentGear"/>.</summary>
     public int SelectedGear => Direction < 0 ? -1 : CurrentGear;
 
     /// <summary>
-    /// Starts a change to a gear (−1 for reverse, 0 for first) that takes <see cref="GearShiftingDelay"/>;
+    /// Starts a change to a gear (−1 for reverse, 0 for first) that takes <see cref="GearboxSettings.ShiftDelay"/>;
     /// false, and nothing changes, while a change runs, for a gear out of range or the gear already selected.
     /// </summary>
     public bool ShiftToGear(int gear)
     {
-        if (ChangingGear || gear < -1 || gear >= GearRatios.Length || gear == SelectedGear) return false;
+        if (ChangingGear || gear < -1 || gear >= GearCount || gear == SelectedGear) return false;
         StartShift(gear);
         return true;
     }
@@ -65,9 +70,10 @@ public partial class VehicleController
         float share = wheelSpeed / (ChangingGear ? BandTop(_targetGear, _targetGear < 0) : GearTopSpeed(CurrentGear));
         bool lowGear = CurrentGear == 0 || Direction < 0;
         Clutch = ChangingGear ? 0f : lowGear ? Math.Clamp(wheelSpeed / 12f, 0f, 1f) : 1f;
-        float range = MaxEngineRpm - MinEngineRpm;
-        float engaged = MinEngineRpm + range * share;
-        float free = MinEngineRpm + range * 0.6f * Throttle;
+        EngineSettings e = _engineSettings;
+        float range = e.MaxRpm - e.MinRpm;
+        float engaged = e.MinRpm + range * share;
+        float free = e.MinRpm + range * 0.6f * Throttle;
         float target = free + (engaged - free) * (ChangingGear ? 1f : Clutch);
         float rate = Math.Clamp(dt * 12f, 0f, 1f);
         if (!EngineRunning)
@@ -76,7 +82,7 @@ public partial class VehicleController
             EngineRpm = MathF.Max(0f, EngineRpm - MathF.Max(EngineRpm * rate * 0.25f, 400f * dt));
             return;
         }
-        EngineRpm = Math.Clamp(EngineRpm + (target - EngineRpm) * rate, MinEngineRpm, MaxEngineRpm * 1.1f);
+        EngineRpm = Math.Clamp(EngineRpm + (target - EngineRpm) * rate, e.MinRpm, e.MaxRpm * 1.1f);
     }
 
     /// <summary>Automatic changes by engine speed, reverse by the pedals at a standstill, and the shift delay.</summary>
@@ -105,19 +111,20 @@ public partial class VehicleController
             return;
         }
         _sinceShift += dt;
-        if (!AutomaticGear || Direction < 0 || _sinceShift < MinTimeInGear) return;
+        GearboxSettings box = _gearbox;
+        if (!box.Automatic || Direction < 0 || _sinceShift < box.MinTimeInGear) return;
         // Up on engine speed once the car really moves through the gear (a wheel spinning at a standstill is no reason),
         // down on road speed; a short wait after each change keeps them from hunting.
-        bool revving = EngineRpmShare >= ShiftUpRpmShare && _gearShare >= ShiftUpRpmShare * 0.6f;
-        if ((revving || _gearShare >= ShiftUpRpmShare) && CurrentGear < GearRatios.Length - 1 && _gas > 0.05f && AllWheelsGrounded)
+        bool revving = EngineRpmShare >= box.ShiftUpRpmShare && _gearShare >= box.ShiftUpRpmShare * 0.6f;
+        if ((revving || _gearShare >= box.ShiftUpRpmShare) && CurrentGear < GearCount - 1 && _gas > 0.05f && AllWheelsGrounded)
             StartShift(CurrentGear + 1);
-        else if (_gearShare <= ShiftDownRpmShare && CurrentGear > 0)
+        else if (_gearShare <= box.ShiftDownRpmShare && CurrentGear > 0)
             StartShift(CurrentGear - 1);
     }
 
     public void GearShiftUp()
     {
-        if (!ChangingGear && Direction > 0 && CurrentGear < GearRatios.Length - 1) StartShift(CurrentGear + 1);
+        if (!ChangingGear && Direction > 0 && CurrentGear < GearCount - 1) StartShift(CurrentGear + 1);
     }
 
     public void GearShiftDown()
@@ -129,13 +136,14 @@ public partial class VehicleController
     {
         _targetGear = gear;
         _sinceShift = 0f;
-        if (GearShiftingDelay <= 0f)
+        float delay = _gearbox.ShiftDelay;
+        if (delay <= 0f)
         {
             EngageGear(gear);
             return;
         }
         ChangingGear = true;
-        _shiftTimer = GearShiftingDelay;
+        _shiftTimer = delay;
     }
 
     void EngageGear(int gear)
@@ -147,19 +155,20 @@ public partial class VehicleController
     /// <summary>Whether the rear slips read this step make a drift.</summary>
     protected virtual void UpdateDrift(float dt)
     {
-        IsDrifting = _rearGrounded && Speed > 5f && MathF.Abs(RearSidewaysSlip) > DriftSlipThreshold;
+        IsDrifting = _rearGrounded && Speed > 5f && MathF.Abs(RearSidewaysSlip) > _handling.DriftSlipThreshold;
     }
 
     /// <summary>Cuts the throttle from 1.05 × the maximum engine speed until the engine falls below the maximum.</summary>
     protected virtual void ApplyRevLimiter()
     {
-        if (!UseRevLimiter)
+        float max = _engineSettings.MaxRpm;
+        if (!_engineSettings.UseRevLimiter)
         {
             _revCut = false;
         }
-        else if (EngineRpm >= MaxEngineRpm * 1.05f)
+        else if (EngineRpm >= max * 1.05f)
             _revCut = true;
-        else if (EngineRpm < MaxEngineRpm)
+        else if (EngineRpm < max)
             _revCut = false;
         RevLimiterActive = _revCut;
     }
@@ -167,7 +176,7 @@ public partial class VehicleController
     /// <summary>The turbo spools up with throttle and engine speed and down when the throttle closes.</summary>
     protected virtual void UpdateTurbo(float dt)
     {
-        if (!UseTurbo)
+        if (!_engineSettings.UseTurbo)
         {
             TurboBoost = 0f;
             return;
@@ -180,18 +189,19 @@ public partial class VehicleController
     /// <summary>Burns nitrous while boost and throttle are held and the tank holds enough; refills otherwise.</summary>
     protected virtual void UpdateNitrous(float dt)
     {
-        bool burn = CanControl && EngineRunning && BoostInput > NitrousBoostThreshold && _gas >= NitrousMinGas && NitrousAmount > NitrousMinAmount;
+        NitrousSettings n = _nitrousSettings;
+        bool burn = CanControl && EngineRunning && BoostInput > n.BoostThreshold && _gas >= n.MinGas && NitrousAmount > n.MinAmount;
         if (burn)
         {
-            NitrousAmount = MathF.Max(0f, NitrousAmount - NitrousConsumption * dt);
+            NitrousAmount = MathF.Max(0f, NitrousAmount - n.Consumption * dt);
             _sinceBurn = 0f;
             if (!NitrousBurning)
             {
                 NitrousBurning = true;
                 NitrousStarted?.Invoke();
             }
-            if (IsGrounded && Speed < MaxSpeed + NitrousSpeedBonus)
-                Body.AddForce(Vector3.Transform(Vector3.UnitZ, Body.Rotation) * NitrousAcceleration, ForceMode.Acceleration);
+            if (IsGrounded && Speed < _engineSettings.MaxSpeed + n.SpeedBonus)
+                Body.AddForce(Vector3.Transform(Vector3.UnitZ, Body.Rotation) * n.Acceleration, ForceMode.Acceleration);
             return;
         }
         if (NitrousBurning)
@@ -200,8 +210,8 @@ public partial class VehicleController
             NitrousStopped?.Invoke();
         }
         _sinceBurn += dt;
-        if (NitrousAmount < MaxNitrous && BoostInput < NitrousRefillBelowBoost && _sinceBurn >= NitrousRegenerationDelay)
-            NitrousAmount = MathF.Min(MaxNitrous, NitrousAmount + NitrousRegeneration * dt);
+        if (NitrousAmount < n.Capacity && BoostInput < n.RefillBelowBoost && _sinceBurn >= n.RegenerationDelay)
+            NitrousAmount = MathF.Min(n.Capacity, NitrousAmount + n.Regeneration * dt);
     }
 
     /// <summary>Drive, brake and steering for every wheel.</summary>
@@ -209,12 +219,16 @@ public partial class VehicleController
     {
         float throttle = Throttle;
         float pedalBrake = PedalBrake;
-        float ratio = Direction > 0 ? (GearRatios.Length > 0 ? GearRatios[Math.Clamp(CurrentGear, 0, GearRatios.Length - 1)] : 1f) : ReverseGearRatio;
-        float torque = EngineTorque * TorqueCurve.Evaluate(EngineRpm / MathF.Max(1f, MaxEngineRpm)) * throttle * ratio * FinalDriveRatio;
-        torque *= 1f + TurboBoost * TurboTorqueBonus * TurboLevelMultiplier;
+        EngineSettings e = _engineSettings;
+        GearboxSettings box = _gearbox;
+        HandlingSettings h = _handling;
+        float[] ratios = box.Ratios;
+        float ratio = Direction > 0 ? (ratios.Length > 0 ? ratios[Math.Clamp(CurrentGear, 0, ratios.Length - 1)] : 1f) : box.ReverseRatio;
+        float torque = e.MaxTorque * e.TorqueCurve.Evaluate(EngineRpm / MathF.Max(1f, e.MaxRpm)) * throttle * ratio * box.FinalDrive;
+        torque *= 1f + TurboBoost * e.TurboTorqueBonus * e.TurboLevelMultiplier;
         torque *= DamageTorqueFactor;
         if (ChangingGear) torque = 0f;
-        float limit = Direction > 0 ? MaxSpeed : MaxReverseSpeed;
+        float limit = Direction > 0 ? e.MaxSpeed : e.MaxReverseSpeed;
         float along = MathF.Abs(ForwardSpeed);
         torque *= Math.Clamp((limit - along) / 3f, 0f, 1f);
         torque *= Direction;
@@ -234,16 +248,16 @@ public partial class VehicleController
             bool front = IsFront(w);
             bool isDriven = IsDriven(w);
             float motor = isDriven ? perWheel : 0f;
-            float brake = pedalBrake * BrakeTorque;
-            if (isDriven && throttle < 0.05f) brake += EngineBrakeTorque;
+            float brake = pedalBrake * h.BrakeTorque;
+            if (isDriven && throttle < 0.05f) brake += e.EngineBrakeTorque;
             if (!front && handbrake)
             {
-                brake += _handbrake * HandbrakeTorque;
+                brake += _handbrake * h.HandbrakeTorque;
                 motor = 0f;
             }
             w.MotorTorque = motor;
             w.BrakeTorque = brake;
-            w.AntiLockSlip = UseABS && !(handbrake && !front) ? ABSThreshold : 0f;
+            w.AntiLockSlip = _assists.UseABS && !(handbrake && !front) ? _assists.ABSThreshold : 0f;
             if (front) w.SteerAngle = steer;
             abs |= w.AntiLockActive;
         }

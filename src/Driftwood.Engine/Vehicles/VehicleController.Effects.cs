@@ -17,55 +17,31 @@ public partial class VehicleController
     public AudioClip? SkidClip { get; set; }
     public AudioClip? CrashClip { get; set; }
 
-    /// <summary>Played instead of <see cref="CrashClip"/> for hits below <see cref="HeavyCrashImpactSpeed"/>; none uses the crash clip for all.</summary>
+    /// <summary>Played instead of <see cref="CrashClip"/> for hits below <see cref="DamageSettings.HeavyCrashImpactSpeed"/>; none uses the crash clip for all.</summary>
     public AudioClip? LightCrashClip { get; set; }
 
-    /// <summary>Impact speed, m/s, from which a hit sounds as a heavy crash.</summary>
-    public float HeavyCrashImpactSpeed { get; set; } = 9f;
-
-    /// <summary>Seconds after a crash sound during which further hits stay quiet (one impact makes several contacts).</summary>
-    public float CrashSoundInterval { get; set; } = 0.4f;
-
     double _lastCrashSound = double.NegativeInfinity;
-
-    /// <summary>Engine sound pitch at idle.</summary>
-    public float MinEngineSoundPitch { get; set; } = 0.7f;
-
-    /// <summary>Engine sound pitch at the maximum engine speed.</summary>
-    public float MaxEngineSoundPitch { get; set; } = 1.8f;
 
     public AudioSource? EngineSound => _engineSound;
     public AudioSource? SkidSound => _skidSound;
 
-    /// <summary>Body damage, 0 (new) to 1 (wrecked); it costs up to <see cref="MaxDamageTorqueLoss"/> of the engine's torque.</summary>
+    /// <summary>Body damage, 0 (new) to 1 (wrecked); it costs up to <see cref="DamageSettings.MaxTorqueLoss"/> of the engine's torque.</summary>
     public float Damage { get; private set; }
-
-    public float MaxDamageTorqueLoss { get; set; } = 0.3f;
-
-    /// <summary>Impact speed (m/s, along the contact normal) below which a hit does no damage and makes no crash sound.</summary>
-    public float CrashMinImpactSpeed { get; set; } = 4f;
-
-    /// <summary>Damage per m/s of impact speed above the minimum.</summary>
-    public float DamagePerImpactSpeed { get; set; } = 0.015f;
 
     /// <summary>Body parts that are pushed in where the car is hit and put back by a repair.</summary>
     public List<Transform> DeformableParts { get; set; } = new();
-
-    /// <summary>How far a part may be pushed in, m, and how far from the hit parts are still dented.</summary>
-    public float MaxDent { get; set; } = 0.15f;
-    public float DentRadius { get; set; } = 1.6f;
 
     readonly List<Vector3> _partRest = new();
 
     /// <summary>Set to have the body repaired at the next physics step.</summary>
     public bool RepairRequested { get; set; }
 
-    /// <summary>Raised on a hit above <see cref="CrashMinImpactSpeed"/>, with the impact speed.</summary>
+    /// <summary>Raised on a hit above <see cref="DamageSettings.CrashMinImpactSpeed"/>, with the impact speed.</summary>
     public event Action<float>? Crashed;
 
     public event Action? Repaired;
 
-    float DamageTorqueFactor => 1f - Math.Clamp(Damage, 0f, 1f) * Math.Clamp(MaxDamageTorqueLoss, 0f, 1f);
+    float DamageTorqueFactor => 1f - Math.Clamp(Damage, 0f, 1f) * Math.Clamp(_damageModel.MaxTorqueLoss, 0f, 1f);
 
     void StartEffects()
     {
@@ -97,7 +73,8 @@ public partial class VehicleController
                 if (_engineSoundOn) engine.Play();
                 else engine.Stop();
             }
-            engine.Pitch = MinEngineSoundPitch + (MaxEngineSoundPitch - MinEngineSoundPitch) * Math.Clamp(EngineRpmShare, 0f, 1.1f);
+            EngineSettings e = _engineSettings;
+            engine.Pitch = e.MinSoundPitch + (e.MaxSoundPitch - e.MinSoundPitch) * Math.Clamp(EngineRpmShare, 0f, 1.1f);
             engine.Volume = 0.35f + 0.65f * Throttle;
         }
         if (_skidSound is { } skid)
@@ -116,11 +93,12 @@ public partial class VehicleController
     public virtual void OnCollisionEnter(Collision collision)
     {
         float impact = MathF.Abs(Vector3.Dot(collision.RelativeVelocity, collision.Normal));
-        if (!float.IsFinite(impact) || impact < CrashMinImpactSpeed) return;
-        Damage = Math.Clamp(Damage + (impact - CrashMinImpactSpeed) * DamagePerImpactSpeed, 0f, 1f);
+        DamageSettings d = _damageModel;
+        if (!float.IsFinite(impact) || impact < d.CrashMinImpactSpeed) return;
+        Damage = Math.Clamp(Damage + (impact - d.CrashMinImpactSpeed) * d.DamagePerImpactSpeed, 0f, 1f);
         Dent(collision.Point, impact);
-        AudioClip? clip = impact >= HeavyCrashImpactSpeed || LightCrashClip is null ? CrashClip ?? LightCrashClip : LightCrashClip;
-        if (_crashSound is { } source && clip is not null && Time.Time - _lastCrashSound >= CrashSoundInterval)
+        AudioClip? clip = impact >= d.HeavyCrashImpactSpeed || LightCrashClip is null ? CrashClip ?? LightCrashClip : LightCrashClip;
+        if (_crashSound is { } source && clip is not null && Time.Time - _lastCrashSound >= d.CrashSoundInterval)
         {
             _lastCrashSound = Time.Time;
             source.PlayOneShot(clip, Math.Clamp(impact / 20f, 0.1f, 1f));
@@ -130,20 +108,21 @@ public partial class VehicleController
 
     void Dent(Vector3 point, float impact)
     {
+        DamageSettings d = _damageModel;
         Vector3 centre = Transform.Position;
         for (int i = 0; i < DeformableParts.Count && i < _partRest.Count; i++)
         {
             Transform part = DeformableParts[i];
             float distance = Vector3.Distance(part.Position, point);
-            if (distance > DentRadius || part.GameObject.IsDestroyed) continue;
+            if (distance > d.DentRadius || part.GameObject.IsDestroyed) continue;
             // Push the part towards the car's middle, more for a harder and closer hit, never past the limit.
             Vector3 inward = Transform.InverseTransformDirection(centre - point);
             inward.Y = 0f;
             if (inward.LengthSquared() < 1e-6f) continue;
-            float depth = MathF.Min(MaxDent, (impact - CrashMinImpactSpeed) * 0.01f * (1f - distance / DentRadius));
+            float depth = MathF.Min(d.MaxDent, (impact - d.CrashMinImpactSpeed) * 0.01f * (1f - distance / d.DentRadius));
             Vector3 dented = part.LocalPosition + Vector3.Normalize(inward) * depth;
             Vector3 offset = dented - _partRest[i];
-            if (offset.Length() > MaxDent) dented = _partRest[i] + Vector3.Normalize(offset) * MaxDent;
+            if (offset.Length() > d.MaxDent) dented = _partRest[i] + Vector3.Normalize(offset) * d.MaxDent;
             part.LocalPosition = dented;
         }
     }

@@ -18,6 +18,11 @@ namespace Driftwood.Engine.Vehicles;
 /// A game puts its own rules around the controller's stages by subclassing (overriding the hooks or any stage) or
 /// by adding <see cref="IVehicleRules"/> to <see cref="Rules"/>.
 /// </para>
+/// <para>
+/// Its settings come in immutable groups (<see cref="Engine"/>, <see cref="Gearbox"/>, <see cref="Handling"/>,
+/// <see cref="Assists"/>, <see cref="Nitrous"/>, <see cref="DamageModel"/>), each replaced as a whole, so a
+/// performance model or an upgrade changes a group at once; the stages read them afresh every step.
+/// </para>
 /// </summary>
 public partial class VehicleController : Component, IFixedUpdatable, IUpdatable, ICollisionHandler
 {
@@ -70,7 +75,7 @@ public partial class VehicleController : Component, IFixedUpdatable, IUpdatable,
     /// <summary>Hand brake, 0 to 1: locks the rear wheels.</summary>
     public float HandbrakeInput { get => _handbrake; set => _handbrake = Clean(value, 0f, 1f); }
 
-    /// <summary>Nitrous request: 1 is none; above <see cref="NitrousBoostThreshold"/> it burns.</summary>
+    /// <summary>Nitrous request: 1 is none; above <see cref="NitrousSettings.BoostThreshold"/> it burns.</summary>
     public float BoostInput { get => _boost; set => _boost = float.IsFinite(value) ? value : 1f; }
 
     /// <summary>False leaves the car to roll: no gear changes and no drive from the pedals.</summary>
@@ -79,109 +84,12 @@ public partial class VehicleController : Component, IFixedUpdatable, IUpdatable,
     /// <summary>False stops the engine: no drive, no nitrous, the revs fall to 0 and the engine sound stops.</summary>
     public bool EngineRunning { get; set; } = true;
 
-    // ---- settings -------------------------------------------------------------------------------------------------
-
-    /// <summary>Peak engine torque, N·m; the wheels get it times the gear and final drive ratios.</summary>
-    public float EngineTorque { get; set; } = 1500f;
-
-    /// <summary>Top speed, km/h: the engine stops pushing past it.</summary>
-    public float MaxSpeed { get; set; } = 200f;
-
-    public float MaxReverseSpeed { get; set; } = 45f;
-
-    /// <summary>Brake torque per wheel at full pedal, N·m.</summary>
-    public float BrakeTorque { get; set; } = 3000f;
-
-    /// <summary>Brake torque on each rear wheel at full hand brake, N·m.</summary>
-    public float HandbrakeTorque { get; set; } = 8000f;
-
-    /// <summary>Drag of the engine with the throttle closed, N·m per driven wheel.</summary>
-    public float EngineBrakeTorque { get; set; } = 120f;
-
-    public float MinEngineRpm { get; set; } = 900f;
-    public float MaxEngineRpm { get; set; } = 7000f;
-    public TorqueCurve TorqueCurve { get; set; } = TorqueCurve.Default;
-
-    /// <summary>Forward gear ratios, first gear first.</summary>
-    public float[] GearRatios { get; set; } = { 2.66f, 1.78f, 1.30f, 1.0f, 0.74f };
-    public float ReverseGearRatio { get; set; } = 2.9f;
-    public float FinalDriveRatio { get; set; } = 3.42f;
-
-    /// <summary>Seconds a gear change takes; no drive reaches the wheels meanwhile.</summary>
-    public float GearShiftingDelay { get; set; } = 0.25f;
-
-    public bool AutomaticGear { get; set; } = true;
-
-    /// <summary>Engine speed share at which the automatic gearbox changes up, and down.</summary>
-    public float ShiftUpRpmShare { get; set; } = 0.92f;
-    public float ShiftDownRpmShare { get; set; } = 0.45f;
-
-    /// <summary>Cuts the throttle from 1.05 × <see cref="MaxEngineRpm"/> until the engine falls below it.</summary>
-    public bool UseRevLimiter { get; set; } = true;
-
-    public float MaxSteerAngle { get; set; } = 38f;
-
-    /// <summary>Steering lock at and above <see cref="HighSpeedSteerAngleAtSpeed"/> km/h.</summary>
-    public float HighSpeedSteerAngle { get; set; } = 12f;
-    public float HighSpeedSteerAngleAtSpeed { get; set; } = 120f;
-
-    public bool UseTurbo { get; set; }
-
-    /// <summary>Scales the turbo's extra torque (the turbo upgrade level).</summary>
-    public float TurboLevelMultiplier { get; set; } = 1f;
-
-    /// <summary>Extra torque share of a fully spooled turbo at a level multiplier of 1.</summary>
-    public float TurboTorqueBonus { get; set; } = 0.35f;
-
-    public bool UseABS { get; set; } = true;
-
-    /// <summary>Forward slip past which the anti-lock releases a brake.</summary>
-    public float ABSThreshold { get; set; } = 0.3f;
-
-    public bool UseESP { get; set; }
-
-    /// <summary>How hard stability control brakes single wheels, 0 to 1.</summary>
-    public float ESPStrength { get; set; } = 0.5f;
-
-    public bool UseTractionControl { get; set; } = true;
-
-    /// <summary>Forward slip past which traction control cuts the drive.</summary>
-    public float TractionControlThreshold { get; set; } = 0.35f;
-
-    /// <summary>Steering assistance: how much of the body's turn its velocity follows each step, 0 to 1.</summary>
-    public float SteerHelperLinearVelocityStrength { get; set; } = 0.1f;
-
-    /// <summary>Steering assistance: how strongly the yaw rate is pulled towards what the steering asks, 0 to 1.</summary>
-    public float SteerHelperAngularVelocityStrength { get; set; } = 0.1f;
-
-    /// <summary>Rear sideways slip past which the car counts as drifting.</summary>
-    public float DriftSlipThreshold { get; set; } = 0.25f;
-
-    /// <summary>Nitrous in the tank, 0 to <see cref="MaxNitrous"/>.</summary>
-    public float NitrousAmount { get => _nitrous; set { if (float.IsFinite(value)) _nitrous = MathF.Max(0f, value); } }
-    public float MaxNitrous { get; set; } = 100f;
-
-    /// <summary>Nitrous burnt per second.</summary>
-    public float NitrousConsumption { get; set; } = 15f;
-
-    /// <summary>Nitrous regained per second while not boosting.</summary>
-    public float NitrousRegeneration { get; set; } = 0.3f;
-
-    /// <summary>Seconds after a burn before the tank starts refilling.</summary>
-    public float NitrousRegenerationDelay { get; set; }
-
-    public float NitrousBoostThreshold { get; set; } = 1.5f;
-    public float NitrousMinGas { get; set; } = 0.8f;
-    public float NitrousMinAmount { get; set; } = 3f;
-
-    /// <summary>The boost input must be below this for the tank to refill.</summary>
-    public float NitrousRefillBelowBoost { get; set; } = 1.1f;
-
-    /// <summary>Forward push while nitrous burns (m/s², whatever the mass), and how far past the top speed it may push.</summary>
-    public float NitrousAcceleration { get; set; } = 4f;
-    public float NitrousSpeedBonus { get; set; } = 20f;
+    // Settings come in groups (Engine, Gearbox, ...): see VehicleController.Settings.cs.
 
     // ---- readings -------------------------------------------------------------------------------------------------
+
+    /// <summary>Nitrous in the tank, 0 to the <see cref="NitrousSettings.Capacity"/>; set it to fill or empty the tank.</summary>
+    public float NitrousAmount { get => _nitrous; set { if (float.IsFinite(value)) _nitrous = MathF.Max(0f, value); } }
 
     /// <summary>Speed of the body, km/h.</summary>
     public float Speed { get; private set; }
@@ -401,7 +309,7 @@ public partial class VehicleController : Component, IFixedUpdatable, IUpdatable,
         {
             WheelCollider w = _allWheels[i];
             w.MotorTorque = 0f;
-            w.BrakeTorque = IsFront(w) ? 0f : _handbrake * HandbrakeTorque;
+            w.BrakeTorque = IsFront(w) ? 0f : _handbrake * _handling.HandbrakeTorque;
             if (IsFront(w)) w.SteerAngle = SteerAngleFor(_steer);
         }
     }
@@ -409,8 +317,9 @@ public partial class VehicleController : Component, IFixedUpdatable, IUpdatable,
     /// <summary>Steering lock for an input at the current speed: narrower as the car goes faster.</summary>
     public float SteerAngleFor(float steerInput)
     {
-        float t = HighSpeedSteerAngleAtSpeed > 0f ? Math.Clamp(Speed / HighSpeedSteerAngleAtSpeed, 0f, 1f) : 0f;
-        return steerInput * (MaxSteerAngle + (HighSpeedSteerAngle - MaxSteerAngle) * t);
+        HandlingSettings h = _handling;
+        float t = h.HighSpeedSteerAngleAtSpeed > 0f ? Math.Clamp(Speed / h.HighSpeedSteerAngleAtSpeed, 0f, 1f) : 0f;
+        return steerInput * (h.MaxSteerAngle + (h.HighSpeedSteerAngle - h.MaxSteerAngle) * t);
     }
 
     /// <summary>Hands the frame's inputs back to rest (a reset or the start of an event).</summary>

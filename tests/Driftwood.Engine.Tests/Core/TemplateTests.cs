@@ -1,6 +1,7 @@
 using System.Numerics;
 using Driftwood.Engine.Content;
 using Driftwood.Engine.Core;
+using Driftwood.Engine.Rendering;
 using Driftwood.Engine.Scenes;
 
 namespace Driftwood.Engine.Tests.Core;
@@ -97,6 +98,28 @@ public class TemplateTests
     }
 
     [Fact]
+    public void A_mesh_renderer_takes_its_shape_with_named_numbers_and_vectors_and_its_material_by_path()
+    {
+        using var bench = new TestBench();
+        bench.WriteContent("Looks/Wood.mat", """{ "color": "#804020", "glossiness": 0.25 }""");
+        bench.WriteContent("Props/Crate.json", """
+            { "name": "Crate", "components": [{
+                "type": "MeshRenderer", "Material": "Looks/Wood",
+                "Shape": { "Builder": "roundedBox", "Numbers": { "radius": 0.3 }, "Vectors": { "size": [1, 2, 3] } }
+            }] }
+            """);
+        var r = bench.Scene.Instantiate(bench.Context.Content.Load<Template>("Props/Crate")!).GetComponent<MeshRenderer>()!;
+
+        Assert.Equal("roundedBox", r.Shape.Builder);
+        Assert.Equal(new Dictionary<string, float> { ["radius"] = 0.3f }, r.Shape.Numbers);
+        Assert.Equal(new[] { "size" }, r.Shape.Vectors.Keys);
+        Assert.Equal(new[] { 1f, 2f, 3f }, r.Shape.Vectors["size"]);
+        Assert.Equal((new Color(128 / 255f, 64 / 255f, 32 / 255f), 0.25f), (r.Material!.Color, r.Material.Glossiness));
+        Assert.Equal((new Vector3(-0.5f, -1, -1.5f), new Vector3(0.5f, 1, 1.5f)), bench.Context.MeshBuilders.Build(r.Shape).Bounds());
+        Assert.DoesNotContain(bench.Log.Entries, e => e.Level >= LogLevel.Warning);
+    }
+
+    [Fact]
     public void Two_instances_do_not_share_mutable_field_values()
     {
         using TestBench bench = BenchWithCar();
@@ -134,6 +157,9 @@ public class TemplateTests
         { """{ "name": "A", "components": [{ "type": "Sample", "Offset": [1, 2] }] }""", "field 'A.Sample.Offset'" },
         { """{ "name": "A", "components": [{ "type": "Sample", "Friction": { "Grip": 1 } }] }""", "field 'A.Sample.Friction.Grip'" },
         { """{ "name": "A", "children": [{ "name": "B", "components": [{ "type": "Sample", "Tint": "red" }] }] }""", "field 'A/B.Sample.Tint'" },
+        { """{ "name": "A", "components": [{ "type": "MeshRenderer", "Shape": { "Numbers": { "radius": "wide" } } }] }""", "field 'A.MeshRenderer.Shape.Numbers.radius' needs a number" },
+        { """{ "name": "A", "components": [{ "type": "MeshRenderer", "Shape": { "Vectors": { "size": [1, "x", 3] } } }] }""", "field 'A.MeshRenderer.Shape.Vectors.size[1]'" },
+        { """{ "name": "A", "components": [{ "type": "MeshRenderer", "Shape": { "Numbers": [0.3] } }] }""", "field 'A.MeshRenderer.Shape.Numbers' needs an object" },
         { """{ "name": "A", "colour": "red" }""", "unknown key 'colour'" },
         { """{ "name": "A", "template": "Missing/Thing" }""", "could not be loaded" },
     };

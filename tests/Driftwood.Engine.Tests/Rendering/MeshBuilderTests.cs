@@ -2,11 +2,14 @@ using System.Numerics;
 using Driftwood.Engine.Core;
 using Driftwood.Engine.Rendering;
 using Driftwood.Engine.Rendering.Meshes;
+using Driftwood.Engine.Tests.Core;
 
 namespace Driftwood.Engine.Tests.Rendering;
 
 public class MeshBuilderTests
 {
+    static readonly MeshBuilderRegistry Primitives = MeshBuilderRegistry.WithPrimitives();
+
     static MeshShape Shape(string builder, (string, float)[] numbers, (string, float[])[] vectors)
     {
         var s = new MeshShape { Builder = builder };
@@ -35,7 +38,7 @@ public class MeshBuilderTests
     [MemberData(nameof(Shapes))]
     public void Builders_fill_their_size_and_wind_their_faces_outwards(string name, MeshShape shape, Vector3 min, Vector3 max, bool convex)
     {
-        MeshData m = MeshBuilders.Build(shape);
+        MeshData m = Primitives.Build(shape);
         Assert.True(m.TriangleCount > 0, name);
         var (lo, hi) = m.Bounds();
         Assert.True(Vector3.Distance(lo, min) < 0.02f, $"{name}: min {lo}");
@@ -61,12 +64,31 @@ public class MeshBuilderTests
         var log = new Logger();
         var sink = new MemoryLogSink();
         log.AddSink(sink);
-        MeshData unknown = MeshBuilders.Build(new MeshShape { Builder = "teapot" }, log);
-        MeshData bad = MeshBuilders.Build(Shape("sphere", [("radius", -1f)], []), log);
+        MeshData unknown = Primitives.Build(new MeshShape { Builder = "teapot" }, log);
+        MeshData bad = Primitives.Build(Shape("sphere", [("radius", -1f)], []), log);
         Assert.Equal((new Vector3(-0.5f), new Vector3(0.5f)), unknown.Bounds());
         Assert.Equal((new Vector3(-0.5f), new Vector3(0.5f)), bad.Bounds());
         Assert.True(sink.Contains("teapot"));
         Assert.True(sink.Contains("radius"));
+    }
+
+    [Fact]
+    public void A_game_builder_added_to_the_context_builds_its_shapes_and_cannot_take_a_name_twice()
+    {
+        using var bench = new TestBench();
+        MeshBuilderRegistry builders = bench.Context.MeshBuilders;
+        Assert.True(builders.Has("box"));
+        Assert.False(builders.Has("crate"));
+        // Composed from a primitive, as a game would.
+        builders.Register("crate", s => MeshBuilders.Box(new Vector3(s.Number("edge", 1f))));
+        Assert.True(builders.Has("crate"));
+        Assert.Equal((new Vector3(-1), new Vector3(1)), builders.Build(Shape("crate", [("edge", 2f)], [])).Bounds());
+
+        var twice = Assert.Throws<InvalidOperationException>(() => builders.Register("box", s => MeshBuilders.Box(Vector3.One)));
+        Assert.Contains("'box'", twice.Message);
+        Assert.Throws<ArgumentException>(() => builders.Register(MeshBuilderRegistry.FileBuilder, s => MeshBuilders.Box(Vector3.One)));
+        // The refused registrations left the primitive in place.
+        Assert.Equal((new Vector3(-1, -0.5f, -2), new Vector3(1, 0.5f, 2)), builders.Build(Shape("box", [], [("size", [2, 1, 4])])).Bounds());
     }
 
     [Fact]

@@ -30,7 +30,7 @@ internal static class CarFixture
             v.FrontRightWheel = fr;
             v.RearLeftWheel = rl;
             v.RearRightWheel = rr;
-            v.EngineTorque = 350f;
+            v.Engine = v.Engine with { MaxTorque = 350f };
             configure?.Invoke(v);
         });
     }

@@ -12,7 +12,7 @@ public class VehicleControlTests
     static (PhysicsFixture f, VehicleController car) Manual(float shiftDelay = 0.3f)
     {
         var f = new PhysicsFixture();
-        VehicleController car = CarFixture.Build<VehicleController>(f, new Vector3(0, 0.3f, 0), v => { v.AutomaticGear = false; v.GearShiftingDelay = shiftDelay; });
+        VehicleController car = CarFixture.Build<VehicleController>(f, new Vector3(0, 0.3f, 0), v => v.Gearbox = v.Gearbox with { Automatic = false, ShiftDelay = shiftDelay });
         f.Step(0.3);
         return (f, car);
     }

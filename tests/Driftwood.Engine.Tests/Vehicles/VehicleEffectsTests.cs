@@ -17,20 +17,20 @@ public class VehicleEffectsTests
         Assert.Null(quiet.EngineSound);
         AudioSource engine = loud.EngineSound!;
         Assert.True(engine.IsPlaying);
-        Assert.InRange(engine.Pitch, loud.MinEngineSoundPitch - 0.01f, loud.MinEngineSoundPitch + 0.1f);
+        Assert.InRange(engine.Pitch, loud.Engine.MinSoundPitch - 0.01f, loud.Engine.MinSoundPitch + 0.1f);
         loud.GasInput = 1f;
         f.Step(2.0);
-        float expected = loud.MinEngineSoundPitch + (loud.MaxEngineSoundPitch - loud.MinEngineSoundPitch) * loud.EngineRpmShare;
+        float expected = loud.Engine.MinSoundPitch + (loud.Engine.MaxSoundPitch - loud.Engine.MinSoundPitch) * loud.EngineRpmShare;
         Assert.Equal(expected, engine.Pitch, 1);
-        Assert.True(engine.Pitch > loud.MinEngineSoundPitch + 0.3f);
+        Assert.True(engine.Pitch > loud.Engine.MinSoundPitch + 0.3f);
     }
 
     [Fact]
     public void Turbo_SpoolsWithTheThrottle_AndPullsHarderInAHighGear()
     {
         var f = new PhysicsFixture();
-        VehicleController turbo = CarFixture.Build<VehicleController>(f, new Vector3(0, 0.3f, 0), v => { v.UseTurbo = true; v.TurboLevelMultiplier = 1f; v.AutomaticGear = false; });
-        VehicleController plain = CarFixture.Build<VehicleController>(f, new Vector3(10, 0.3f, 0), v => v.AutomaticGear = false);
+        VehicleController turbo = CarFixture.Build<VehicleController>(f, new Vector3(0, 0.3f, 0), v => { v.Engine = v.Engine with { UseTurbo = true, TurboLevelMultiplier = 1f }; v.Gearbox = v.Gearbox with { Automatic = false }; });
+        VehicleController plain = CarFixture.Build<VehicleController>(f, new Vector3(10, 0.3f, 0), v => v.Gearbox = v.Gearbox with { Automatic = false });
         f.Step(0.5);
         foreach (VehicleController car in new[] { turbo, plain })
         {
@@ -56,7 +56,7 @@ public class VehicleEffectsTests
     public void StabilityControl_BrakesAWheel_WhenTheCarSpinsMoreThanTheSteeringAsks()
     {
         var f = new PhysicsFixture();
-        VehicleController car = CarFixture.Build<VehicleController>(f, new Vector3(0, 0.3f, 0), v => v.UseESP = true);
+        VehicleController car = CarFixture.Build<VehicleController>(f, new Vector3(0, 0.3f, 0), v => v.Assists = v.Assists with { UseESP = true });
         f.Step(0.5);
         car.Body.Velocity = new Vector3(0, 0, 20);
         foreach (WheelCollider w in car.Wheels) w.AngularVelocity = 20f / w.Radius;

@@ -55,7 +55,7 @@ public class VehicleStageTests
         public List<float> StartTorques { get; } = new();
         public int Frames;
         public float FrameTime;
-        public void Started(VehicleController vehicle) => StartTorques.Add(vehicle.EngineTorque);
+        public void Started(VehicleController vehicle) => StartTorques.Add(vehicle.Engine.MaxTorque);
         public void Frame(VehicleController vehicle, float dt) { Frames++; FrameTime += dt; }
     }
 
@@ -64,10 +64,10 @@ public class VehicleStageTests
     {
         var f = new PhysicsFixture();
         var rules = new StartAndFrameRules();
-        VehicleController car = CarFixture.Build<VehicleController>(f, new Vector3(0, 0.3f, 0), v => { v.EngineTorque = 777f; v.Rules.Add(rules); });
+        VehicleController car = CarFixture.Build<VehicleController>(f, new Vector3(0, 0.3f, 0), v => { v.Engine = v.Engine with { MaxTorque = 777f }; v.Rules.Add(rules); });
         f.Host.StepFrames(1);
         int first = rules.Frames;
-        car.EngineTorque = 900f;
+        car.Engine = car.Engine with { MaxTorque = 900f };
         f.Host.StepFrames(10);
         Assert.Equal(new[] { 777f }, rules.StartTorques);
         Assert.Equal(first + 10, rules.Frames);
@@ -109,7 +109,7 @@ public class VehicleStageTests
     public void ManualGearbox_StaysInGearUntilTold_AndTheRevLimiterCutsTheThrottle()
     {
         var f = new PhysicsFixture();
-        VehicleController car = CarFixture.Build<VehicleController>(f, new Vector3(0, 0.3f, 0), v => v.AutomaticGear = false);
+        VehicleController car = CarFixture.Build<VehicleController>(f, new Vector3(0, 0.3f, 0), v => v.Gearbox = v.Gearbox with { Automatic = false });
         car.GasInput = 1f;
         bool cut = false;
         for (int i = 0; i < 600; i++)
@@ -117,7 +117,7 @@ public class VehicleStageTests
             f.Host.StepFrames(1);
             cut |= car.RevLimiterActive;
             Assert.Equal(0, car.CurrentGear);
-            Assert.True(car.EngineRpm <= car.MaxEngineRpm * 1.1f);
+            Assert.True(car.EngineRpm <= car.Engine.MaxRpm * 1.1f);
         }
         Assert.True(cut);
         Assert.True(car.Speed < car.GearTopSpeed(0) * 1.1f, $"{car.Speed} km/h, {car.EngineRpm} rpm, top {car.GearTopSpeed(0)}, torque {car.WheelTorque}");
@@ -130,7 +130,7 @@ public class VehicleStageTests
     public void GearChange_TakesTheShiftDelay_WithNoDriveMeanwhile()
     {
         var f = new PhysicsFixture();
-        VehicleController car = CarFixture.Build<VehicleController>(f, new Vector3(0, 0.3f, 0), v => { v.AutomaticGear = false; v.GearShiftingDelay = 0.5f; });
+        VehicleController car = CarFixture.Build<VehicleController>(f, new Vector3(0, 0.3f, 0), v => v.Gearbox = v.Gearbox with { Automatic = false, ShiftDelay = 0.5f });
         car.GasInput = 1f;
         f.Step(1.0);
         car.GearShiftUp();
@@ -183,10 +183,10 @@ public class VehicleStageTests
     {
         var f = new PhysicsFixture();
         VehicleController car = CarFixture.Build<VehicleController>(f, new Vector3(0, 0.3f, 0));
-        Assert.Equal(car.MaxSteerAngle, car.SteerAngleFor(1f), 3);
+        Assert.Equal(car.Handling.MaxSteerAngle, car.SteerAngleFor(1f), 3);
         car.Body.Velocity = new Vector3(0, 0, 200f / 3.6f);
         f.Host.StepFrames(1);
-        Assert.Equal(-car.HighSpeedSteerAngle, car.SteerAngleFor(-1f), 1);
+        Assert.Equal(-car.Handling.HighSpeedSteerAngle, car.SteerAngleFor(-1f), 1);
     }
 
     [Fact]

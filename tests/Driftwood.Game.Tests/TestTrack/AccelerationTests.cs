@@ -17,7 +17,7 @@ public class AccelerationTests
         WheelCollider rear = car.RearLeftWheel!;
 
         // Quickest possible: first gear's peak torque, or every bit of grip the tyres have, whichever is less.
-        float peakForce = car.EngineTorque * car.GearRatios[0] * car.FinalDriveRatio / rear.Radius;
+        float peakForce = car.Engine.MaxTorque * car.Gearbox.Ratios[0] * car.Gearbox.FinalDrive / rear.Radius;
         float gripForce = rear.ForwardFriction.ExtremumValue * TestCarBuilder.Mass * Gravity;
         float fastest = Hundred / (MathF.Min(peakForce, gripForce) / TestCarBuilder.Mass);
 
@@ -25,11 +25,11 @@ public class AccelerationTests
         // by drag at 100 and rolling resistance, with sliding grip on the driven axle, plus every shift.
         int gear = 0;
         while (car.GearTopSpeed(gear) < 100f) gear++;
-        float weakForce = car.EngineTorque * car.TorqueCurve.Minimum * car.GearRatios[gear] * car.FinalDriveRatio / rear.Radius;
+        float weakForce = car.Engine.MaxTorque * car.Engine.TorqueCurve.Minimum * car.Gearbox.Ratios[gear] * car.Gearbox.FinalDrive / rear.Radius;
         float slideForce = rear.ForwardFriction.AsymptoteValue * TestCarBuilder.Mass * Gravity * 0.45f;
         float weakest = MathF.Min(weakForce, slideForce) / TestCarBuilder.Mass - TestCarBuilder.Drag * Hundred - rear.RollingResistance * Gravity;
         Assert.True(weakest > 0f);
-        float slowest = Hundred / weakest + gear * car.GearShiftingDelay;
+        float slowest = Hundred / weakest + gear * car.Gearbox.ShiftDelay;
 
         f.Keys.Press(Key.W);
         double start = f.Host.Context.Time.Time;
@@ -56,11 +56,11 @@ public class AccelerationTests
                 gears.Add(car.CurrentGear);
                 lastGear = car.CurrentGear;
             }
-            Assert.InRange(car.EngineRpm, car.MinEngineRpm, car.MaxEngineRpm * 1.1f);
+            Assert.InRange(car.EngineRpm, car.Engine.MinRpm, car.Engine.MaxRpm * 1.1f);
         }
-        Assert.True(fastest <= car.MaxSpeed * 1.03f, $"reached {fastest:0.0} km/h");
-        Assert.True(fastest >= car.MaxSpeed * 0.9f, $"only reached {fastest:0.0} km/h");
-        Assert.Equal(Enumerable.Range(0, car.GearRatios.Length), gears);
+        Assert.True(fastest <= car.Engine.MaxSpeed * 1.03f, $"reached {fastest:0.0} km/h");
+        Assert.True(fastest >= car.Engine.MaxSpeed * 0.9f, $"only reached {fastest:0.0} km/h");
+        Assert.Equal(Enumerable.Range(0, car.Gearbox.Ratios.Length), gears);
     }
 
     [Fact]
@@ -76,7 +76,7 @@ public class AccelerationTests
         }
         Assert.Equal(-1, f.Car.Direction);
         Assert.True(f.Z < -20f, $"only backed up to z = {f.Z:0.0}");
-        Assert.InRange(fastest, f.Car.MaxReverseSpeed * 0.8f, f.Car.MaxReverseSpeed * 1.03f);
+        Assert.InRange(fastest, f.Car.Engine.MaxReverseSpeed * 0.8f, f.Car.Engine.MaxReverseSpeed * 1.03f);
         f.Keys.Release(Key.S);
         f.Keys.Press(Key.W);
         Assert.True(f.Host.StepUntil(() => f.Car.Direction == 1 && f.Car.ForwardSpeed > 5f, 8));
@@ -99,6 +99,6 @@ public class AccelerationTests
         boosted.Host.StepFrames(1);
         float left = boosted.Car.NitrousAmount;
         boosted.Host.StepSeconds(10);
-        Assert.InRange(boosted.Car.NitrousAmount, left + boosted.Car.NitrousRegeneration * 9.5f, left + boosted.Car.NitrousRegeneration * 10.5f);
+        Assert.InRange(boosted.Car.NitrousAmount, left + boosted.Car.Nitrous.Regeneration * 9.5f, left + boosted.Car.Nitrous.Regeneration * 10.5f);
     }
 }

@@ -11,7 +11,7 @@ public class BrakingAndDriftTests
     {
         var f = new TrackFixture(keyboard: false);
         f.Host.Context.Scenes.Find("Ground")!.GetComponent<BoxCollider>()!.Material!.WheelGrip = grip;
-        f.Car.UseABS = abs;
+        f.Car.Assists = f.Car.Assists with { UseABS = abs };
         f.Launch(new Vector3(0, 0.05f, 100), 100f);
         float start = f.Z;
         f.Car.BrakeInput = 1f;
@@ -45,7 +45,7 @@ public class BrakingAndDriftTests
         f.Car.SteerInput = 0.7f;
         f.Car.HandbrakeInput = 1f;
         Assert.True(f.Host.StepUntil(() => f.Car.IsDrifting, 2.0), $"rear slip {f.Car.RearSidewaysSlip:0.00}");
-        Assert.True(MathF.Abs(f.Car.RearSidewaysSlip) > f.Car.DriftSlipThreshold);
+        Assert.True(MathF.Abs(f.Car.RearSidewaysSlip) > f.Car.Handling.DriftSlipThreshold);
     }
 
     [Fact]

@@ -62,7 +62,7 @@ public class CrashAndJumpTests
         Assert.True(f.Car.Damage > 0f);
         // Heading east, the front bumper meets the wall and is pushed back towards the car's middle.
         Transform bumper = f.Car.GameObject.Find("FrontBumper")!.Transform;
-        Assert.InRange(bumper.LocalPosition.Z, 2.12f - f.Car.MaxDent - 1e-3f, 2.1f);
+        Assert.InRange(bumper.LocalPosition.Z, 2.12f - f.Car.DamageModel.MaxDent - 1e-3f, 2.1f);
         Assert.Equal(-2.12f, f.Car.GameObject.Find("RearBumper")!.Transform.LocalPosition.Z, 3);
         f.Car.RepairRequested = true;
         f.Host.StepFrames(1);

@@ -39,8 +39,8 @@ public class TrackHudTests
             Assert.Equal(gear, hud.Gear.Text);
             sawSecond |= hud.Gear.Text == "2";
             sawNeutral |= hud.Gear.Text == "N";
-            Assert.Equal(MathF.Min(1f, f.Car.EngineRpm / f.Car.MaxEngineRpm), hud.Rpm.FillAmount, 3);
-            Assert.Equal(f.Car.NitrousAmount / f.Car.MaxNitrous, hud.Nitrous.FillAmount, 3);
+            Assert.Equal(MathF.Min(1f, f.Car.EngineRpm / f.Car.Engine.MaxRpm), hud.Rpm.FillAmount, 3);
+            Assert.Equal(f.Car.NitrousAmount / f.Car.Nitrous.Capacity, hud.Nitrous.FillAmount, 3);
         }
         Assert.True(sawSecond);
         Assert.False(sawNeutral, "neutral flashed up while driving");

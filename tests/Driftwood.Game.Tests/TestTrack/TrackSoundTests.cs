@@ -97,7 +97,7 @@ public class TrackSoundTests
     public void Turbo_BlowsOffOnce_WhenTheThrottleClosesOnBoost()
     {
         var (f, audio) = Track();
-        f.Car.UseTurbo = true;
+        f.Car.Engine = f.Car.Engine with { UseTurbo = true };
         f.Car.GasInput = 1f;
         Assert.True(f.Host.StepUntil(() => f.Car.TurboBoost > 0.6f, 6), $"boost {f.Car.TurboBoost:0.00}");
         Assert.Equal(0, audio.Plays(TestCarBuilder.TurboSound));

@@ -1,50 +1,33 @@
 using System.Numerics;
-using Driftwood.Engine.Core;
 
 namespace Driftwood.Engine.Rendering.Meshes;
 
 /// <summary>
-/// Builds the procedural meshes content names in <see cref="MeshShape"/>: "box" (size), "roundedBox" (size,
+/// The engine's procedural meshes, as public helpers a game may compose its own builders from, and the names
+/// <see cref="RegisterPrimitives"/> gives them for <see cref="MeshShape"/>: "box" (size), "roundedBox" (size,
 /// radius), "cylinder" (radius, height, segments; along Y), "cone" (radius, height, segments; apex up), "sphere"
 /// (radius, rings, slices), "plane" (size x and z; on y = 0 facing up), "grid" (size, cells), "ramp" (size; on
 /// y = 0, rising towards +Z), "torus" (radius, tube, segments; a tire turning about X), "rim" (radius, width,
 /// spokes; about X) and "carBody" (length, width, height, optional "profile" of sections). Everything is centred
-/// on its origin except "ramp" and "plane". An unknown builder gives a unit box and a logged error.
+/// on its origin except "ramp" and "plane". A helper given a size it cannot build throws an ArgumentException.
 /// </summary>
 public static class MeshBuilders
 {
-    public static MeshData Build(MeshShape shape, Logger? log = null)
+    /// <summary>Registers every primitive under its name, reading its parameters from the shape with the defaults above.</summary>
+    public static void RegisterPrimitives(MeshBuilderRegistry registry)
     {
-        try
-        {
-            return shape.Builder switch
-            {
-                "box" => Box(shape.Vector("size", Vector3.One)),
-                "roundedBox" => RoundedBox(shape.Vector("size", Vector3.One), shape.Number("radius", 0.1f)),
-                "cylinder" => Cylinder(shape.Number("radius", 0.5f), shape.Number("height", 1f), Segments(shape, 24)),
-                "cone" => Cone(shape.Number("radius", 0.5f), shape.Number("height", 1f), Segments(shape, 24)),
-                "sphere" => Sphere(shape.Number("radius", 0.5f), Count(shape, "rings", 12, 3), Count(shape, "slices", 24, 3)),
-                "plane" => Grid(shape.Vector("size", new Vector3(10, 0, 10)), 1),
-                "grid" => Grid(shape.Vector("size", new Vector3(10, 0, 10)), Count(shape, "cells", 10, 1)),
-                "ramp" => Ramp(shape.Vector("size", new Vector3(4, 1, 6))),
-                "torus" => Torus(shape.Number("radius", 0.35f), shape.Number("tube", 0.12f), Segments(shape, 24)),
-                "rim" => Rim(shape.Number("radius", 0.25f), shape.Number("width", 0.2f), Count(shape, "spokes", 5, 2)),
-                "carBody" => CarBody(shape.Number("length", 4.2f), shape.Number("width", 1.8f), shape.Number("height", 1.3f),
-                    shape.Vectors.TryGetValue("profile", out float[]? p) ? p : null),
-                _ => Unknown(shape, log),
-            };
-        }
-        catch (ArgumentException e)
-        {
-            log?.Error("render", $"Mesh '{shape.Builder}': {e.Message}; drawing a unit box instead.");
-            return Box(Vector3.One);
-        }
-    }
-
-    static MeshData Unknown(MeshShape shape, Logger? log)
-    {
-        log?.Error("render", $"Unknown mesh builder '{shape.Builder}'; drawing a unit box instead.");
-        return Box(Vector3.One);
+        registry.Register("box", s => Box(s.Vector("size", Vector3.One)));
+        registry.Register("roundedBox", s => RoundedBox(s.Vector("size", Vector3.One), s.Number("radius", 0.1f)));
+        registry.Register("cylinder", s => Cylinder(s.Number("radius", 0.5f), s.Number("height", 1f), Segments(s, 24)));
+        registry.Register("cone", s => Cone(s.Number("radius", 0.5f), s.Number("height", 1f), Segments(s, 24)));
+        registry.Register("sphere", s => Sphere(s.Number("radius", 0.5f), Count(s, "rings", 12, 3), Count(s, "slices", 24, 3)));
+        registry.Register("plane", s => Grid(s.Vector("size", new Vector3(10, 0, 10)), 1));
+        registry.Register("grid", s => Grid(s.Vector("size", new Vector3(10, 0, 10)), Count(s, "cells", 10, 1)));
+        registry.Register("ramp", s => Ramp(s.Vector("size", new Vector3(4, 1, 6))));
+        registry.Register("torus", s => Torus(s.Number("radius", 0.35f), s.Number("tube", 0.12f), Segments(s, 24)));
+        registry.Register("rim", s => Rim(s.Number("radius", 0.25f), s.Number("width", 0.2f), Count(s, "spokes", 5, 2)));
+        registry.Register("carBody", s => CarBody(s.Number("length", 4.2f), s.Number("width", 1.8f), s.Number("height", 1.3f),
+            s.Vectors.TryGetValue("profile", out float[]? p) ? p : null));
     }
 
     static int Segments(MeshShape s, int fallback) => Count(s, "segments", fallback, 3);

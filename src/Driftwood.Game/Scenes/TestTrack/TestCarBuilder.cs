@@ -109,15 +109,16 @@ public static class TestCarBuilder
             v.RearLeftWheel = rl;
             v.RearRightWheel = rr;
             v.Drive = DriveWheels.Rear;
-            v.EngineTorque = EngineTorque;
-            v.MaxSpeed = MaxSpeed;
-            v.BrakeTorque = BrakeTorque;
-            v.HandbrakeTorque = 6000f;
-            v.UseABS = true;
-            v.UseTractionControl = true;
-            v.UseESP = false;
-            v.SteerHelperLinearVelocityStrength = 0.15f;
-            v.SteerHelperAngularVelocityStrength = 0.2f;
+            v.Engine = v.Engine with { MaxTorque = EngineTorque, MaxSpeed = MaxSpeed };
+            v.Handling = v.Handling with { BrakeTorque = BrakeTorque, HandbrakeTorque = 6000f };
+            v.Assists = v.Assists with
+            {
+                UseABS = true,
+                UseTractionControl = true,
+                UseESP = false,
+                SteerHelperLinearVelocityStrength = 0.15f,
+                SteerHelperAngularVelocityStrength = 0.2f,
+            };
             v.DeformableParts = new List<Transform> { front.Transform, rear.Transform };
         });
         car.AddComponent<TestCarSounds>(s =>

@@ -87,7 +87,7 @@ public sealed class TestCarSounds : Component, IUpdatable
         }
 
         // Armed by boost built on an open throttle, the valve blows once when the throttle shuts.
-        float turbo = v.UseTurbo ? v.TurboBoost : 0f;
+        float turbo = v.Engine.UseTurbo ? v.TurboBoost : 0f;
         if (turbo >= BlowOffBoost && v.GasInput >= 0.1f)
             _turboArmed = true;
         if (_turboArmed && v.GasInput < 0.1f && turbo < _lastTurbo)

@@ -104,7 +104,7 @@ public sealed class TrackHud : Component, IUpdatable
 
     protected override void Start()
     {
-        int forward = Vehicle?.GearRatios.Length ?? 0;
+        int forward = Vehicle?.GearCount ?? 0;
         _gears = new string[forward + 2];
         _gears[0] = "R";
         _gears[1] = "N";
@@ -142,10 +142,11 @@ public sealed class TrackHud : Component, IUpdatable
             _shownGear = gear;
             Gear.Text = _gears[gear];
         }
-        float rpm = Math.Clamp(v.EngineRpm / MathF.Max(1f, v.MaxEngineRpm), 0f, 1f);
+        float rpm = Math.Clamp(v.EngineRpm / MathF.Max(1f, v.Engine.MaxRpm), 0f, 1f);
         Rpm.FillAmount = rpm;
         Rpm.Color = v.RevLimiterActive || rpm > 0.92f ? RpmRed : RpmColor;
-        Nitrous.FillAmount = v.MaxNitrous > 0f ? v.NitrousAmount / v.MaxNitrous : 0f;
+        float capacity = v.Nitrous.Capacity;
+        Nitrous.FillAmount = capacity > 0f ? v.NitrousAmount / capacity : 0f;
         Nitrous.Alpha = v.NitrousBurning ? 1f : 0.8f;
         if (Drift.ActiveSelf != v.IsDrifting)
             Drift.SetActive(v.IsDrifting);
