@@ -1,3 +1,4 @@
+using Driftwood.ContentGen.Cars;
 using Driftwood.ContentGen.Sounds;
 using Driftwood.ContentGen.Textures;
 
@@ -11,6 +12,7 @@ public static class AssetCatalog
         var list = new List<GeneratedAsset>();
         foreach (var (name, make) in SoundCatalog.All) list.Add(new(name + ".wav", () => make().ToWav()));
         foreach (var (name, make) in TextureCatalog.All) list.Add(new(name + ".png", () => make().ToPng()));
+        list.AddRange(CarContent.All());
         return list;
     }
 }

@@ -5,6 +5,7 @@ using Driftwood.Engine.Physics;
 using Driftwood.Engine.Vehicles;
 using Driftwood.Game.Scenes;
 using Driftwood.Game.Scenes.TestTrack;
+using Driftwood.Game.Controls;
 
 namespace Driftwood.Game.Tests.Flow;
 

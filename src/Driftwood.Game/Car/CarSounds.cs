@@ -2,14 +2,14 @@ using Driftwood.Engine.Audio;
 using Driftwood.Engine.Scenes;
 using Driftwood.Engine.Vehicles;
 
-namespace Driftwood.Game.Scenes.TestTrack;
+namespace Driftwood.Game.Car;
 
 /// <summary>
-/// The test car's sounds beyond the controller's own engine, skid and crash: an idle rumble under the engine at
+/// A car's sounds beyond the controller's own engine, skid and crash: an idle rumble under the engine at
 /// low revs, a sand hiss from wheels on loose ground, the nitrous roar, the turbo's blow-off when the throttle
 /// closes on boost, and a thud on landing after a jump.
 /// </summary>
-public sealed class TestCarSounds : Component, IUpdatable
+public sealed class CarSounds : Component, IUpdatable
 {
     float _airborne;
     float _lastTurbo;
@@ -38,8 +38,12 @@ public sealed class TestCarSounds : Component, IUpdatable
     public int Landings { get; private set; }
     public int BlowOffs { get; private set; }
 
+    CarHandling? _handling;
+
     protected override void Start()
     {
+        Vehicle ??= GetComponent<VehicleController>();
+        _handling = GetComponent<CarHandling>();
         Idle = Source("IdleSound", IdleClip, loop: true);
         Sand = Source("SandSound", SandClip, loop: true);
         Nitro = Source("NitroSound", NitroClip, loop: true);
@@ -72,7 +76,7 @@ public sealed class TestCarSounds : Component, IUpdatable
         {
             int loose = 0;
             for (int i = 0; i < v.Wheels.Count; i++)
-                if (v.Wheels[i].GetGroundHit(out WheelHit hit) && LooseGround.IsLoose(hit))
+                if (v.Wheels[i].GetGroundHit(out WheelHit hit) && LooseGround.IsLoose(_handling, i, hit))
                     loose++;
             float wanted = v.Wheels.Count > 0 ? loose / (float)v.Wheels.Count * Math.Clamp(v.Speed / 50f, 0f, 1f) : 0f;
             sand.Volume = Approach(sand.Volume, wanted, 4f * dt);

@@ -3,13 +3,13 @@ using Driftwood.Engine.Scenes;
 using Driftwood.Engine.UI;
 using Driftwood.Engine.Vehicles;
 
-namespace Driftwood.Game.Scenes.TestTrack;
+namespace Driftwood.Game.Widgets;
 
 /// <summary>
-/// The test track's heads-up display: speed, gear, engine speed and nitrous bars, a drift sign and the keys.
+/// A driving heads-up display: speed, gear, engine speed and nitrous bars, a drift sign and the keys.
 /// Every text it can show is made at start, so a frame only swaps references.
 /// </summary>
-public sealed class TrackHud : Component, IUpdatable
+public sealed class DriveHud : Component, IUpdatable
 {
     public const string KeyHelp = "W/S gas/brake · A/D steer · Space hand brake · Shift nitrous · E/Q gears · R reset · C camera";
 

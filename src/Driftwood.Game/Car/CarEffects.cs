@@ -3,14 +3,17 @@ using Driftwood.Engine.Core;
 using Driftwood.Engine.Rendering;
 using Driftwood.Engine.Scenes;
 using Driftwood.Engine.Vehicles;
+using Driftwood.Game.Core;
 
-namespace Driftwood.Game.Scenes.TestTrack;
+namespace Driftwood.Game.Car;
 
 /// <summary>
 /// What the tyres leave behind: dark marks on hard ground where a wheel slides or spins, and dust thrown up
 /// behind wheels rolling over sand or dirt. Marks go into the scene's <see cref="SkidMarks"/> (made if it has none).
+/// A car with handling rules throws its dust through them and marks loose ground in the shared skid material's
+/// colour (orange while it is off the road), on a trail of its own so the road's marks stay dark.
 /// </summary>
-public sealed class TestCarEffects : Component, IUpdatable
+public sealed class CarEffects : Component, IUpdatable
 {
     int[] _lastMark = Array.Empty<int>();
     ParticleSystem?[] _dust = Array.Empty<ParticleSystem?>();
@@ -18,8 +21,13 @@ public sealed class TestCarEffects : Component, IUpdatable
     // Emitters face +Z: turn them to throw behind the wheel and a little upwards.
     static readonly Quaternion BackAndUp = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI) * Quaternion.CreateFromAxisAngle(Vector3.UnitX, -0.8f);
 
+    CarHandling? _handling;
+
     public VehicleController? Vehicle { get; set; }
     public SkidMarks? Marks { get; set; }
+
+    /// <summary>Marks on loose ground, drawn in the shared skid material (cars with handling rules only).</summary>
+    public SkidMarks? LooseMarks { get; set; }
 
     /// <summary>Sideways and forward slip from which a wheel marks the road.</summary>
     public float SidewaysMarkSlip { get; set; } = 0.22f;
@@ -36,6 +44,8 @@ public sealed class TestCarEffects : Component, IUpdatable
 
     protected override void Start()
     {
+        Vehicle ??= GetComponent<VehicleController>();
+        _handling = GetComponent<CarHandling>();
         if (Vehicle is not { } v)
             return;
         if (Marks is null)
@@ -47,11 +57,18 @@ public sealed class TestCarEffects : Component, IUpdatable
                 Marks = go.AddComponent<SkidMarks>(m => { m.MarkWidth = 0.24f; m.Color = new Color(0.04f, 0.04f, 0.04f, 0.85f); });
             }
         }
+        if (_handling is not null && LooseMarks is null && TheManager.skidMat is { } skid)
+        {
+            GameObject go = GameObject.Scene!.Create("LooseSkidMarks");
+            LooseMarks = go.AddComponent<SkidMarks>(m => { m.MarkWidth = 0.26f; m.Material = skid; });
+        }
         int n = v.Wheels.Count;
         _lastMark = new int[n];
         Array.Fill(_lastMark, -1);
         _dust = new ParticleSystem?[n];
-        for (int i = 0; i < n; i++)
+        // The handling rules' sand effect throws this car's dust.
+        bool ownDust = _handling?.offroadEffect is null;
+        for (int i = 0; i < n && ownDust; i++)
         {
             if (v.IsFront(v.Wheels[i])) continue;
             GameObject go = GameObject.Scene!.Create("Dust" + i);
@@ -84,14 +101,15 @@ public sealed class TestCarEffects : Component, IUpdatable
         {
             WheelCollider w = v.Wheels[i];
             bool grounded = w.GetGroundHit(out WheelHit hit);
-            bool loose = grounded && LooseGround.IsLoose(hit);
+            bool loose = grounded && LooseGround.IsLoose(_handling, i, hit);
             float side = grounded ? MathF.Abs(hit.SidewaysSlip) : 0f;
             float forward = grounded ? MathF.Abs(hit.ForwardSlip) : 0f;
             float strength = MathF.Max((side - SidewaysMarkSlip) / 0.3f, (forward - ForwardMarkSlip) / 0.4f);
-            if (grounded && !loose && strength > 0f && v.Speed > 3f)
+            SkidMarks? trail = loose ? LooseMarks : Marks;
+            if (grounded && trail is not null && strength > 0f && v.Speed > 3f)
             {
                 int before = _lastMark[i];
-                _lastMark[i] = Marks.AddSkidMark(hit.Point, hit.Normal, Math.Clamp(0.35f + strength, 0f, 1f), before);
+                _lastMark[i] = trail.AddSkidMark(hit.Point, hit.Normal, Math.Clamp(0.35f + strength, 0f, 1f), before);
                 if (_lastMark[i] != before) MarksLaid++;
             }
             else
