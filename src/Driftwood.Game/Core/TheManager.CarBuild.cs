@@ -90,19 +90,22 @@ public static partial class TheManager
 
     /// <summary>
     /// The current car's level and fitted parts from the save store. With <paramref name="getRealCarValues"/> the
-    /// car is the stored "CurrentCarID"; an id the content does not know is logged and the starter car stands in.
+    /// car is the stored "CurrentCarID": none yet (a map opened before the garage ever ran) means the starter car, an
+    /// id the content does not know is logged and the starter car stands in, and a car with no saved configuration
+    /// gets its factory one first, so it is never built unpainted.
     /// </summary>
     public static void GetCurrentCarValues(bool getRealCarValues)
     {
         if (getRealCarValues)
         {
             string stored = Prefs.GetString(PrefKeys.CurrentCarID);
-            currentCarID = stored;
-            if (!CarCatalog.Exists(stored) && CarCatalog.Content is not null)
+            currentCarID = stored.Length == 0 ? starterCarID : stored;
+            if (!CarCatalog.Exists(currentCarID) && CarCatalog.Content is not null)
             {
                 Log.Error("car", $"The saved current car '{stored}' is not in the content; building the starter car {starterCarID} instead.");
                 currentCarID = starterCarID;
             }
+            CarPrefs.EnsureConfigured(currentCarID);
         }
         string id = currentCarID ?? "";
         currentCarLevel = CarCatalog.Stock(id)?.requiredLevel ?? 0;

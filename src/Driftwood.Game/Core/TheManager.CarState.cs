@@ -38,6 +38,7 @@ public static partial class TheManager
     static void ResetCarState()
     {
         currentCarLevel = 0;
+        carInstantiated = false;
         currentRimType = null!;
         currentRimID = null!;
         currentTireSizeID = null!;

@@ -87,9 +87,10 @@ public static class CarTemplate
                 ["MinSoundPitch"] = 0.7f, ["MaxSoundPitch"] = s.BasePitch }),
             ("Gearbox", new JsonObject { ["Ratios"] = V(s.GearRatios), ["FinalDrive"] = s.FinalDrive, ["ShiftDelay"] = s.StockGearDelay }),
             ("Handling", new JsonObject { ["BrakeTorque"] = 5000f, ["HandbrakeTorque"] = 7000f, ["MaxSteerAngle"] = s.MaxSteerAngle,
-                ["HighSpeedSteerAngle"] = 11f, ["HighSpeedSteerAngleAtSpeed"] = 130f }),
-            ("Assists", new JsonObject { ["UseABS"] = true, ["UseTractionControl"] = true, ["TractionControlThreshold"] = 0.35f,
-                ["SteerHelperLinearVelocityStrength"] = s.StockHandling, ["SteerHelperAngularVelocityStrength"] = 0.15f }),
+                ["HighSpeedSteerAngle"] = 11f, ["HighSpeedSteerAngleAtSpeed"] = 130f,
+                ["Downforce"] = s.Downforce }),
+            ("Assists", new JsonObject { ["UseABS"] = true, ["UseTractionControl"] = true, ["TractionControlThreshold"] = 0.12f,
+                ["SteerHelperLinearVelocityStrength"] = s.StockHandling, ["SteerHelperAngularVelocityStrength"] = 0.5f }),
             ("EngineClip", "Sounds/EngineLoop"), ("SkidClip", "Sounds/Skid"), ("CrashClip", "Sounds/Crash"), ("LightCrashClip", "Sounds/CrashLight"),
             ("DeformableParts", Strings(CarLooks.DeformableParts(s))),
         };
@@ -139,7 +140,8 @@ public static class CarTemplate
                 ("Radius", s.WheelRadius), ("Mass", 25f), ("SuspensionDistance", s.SuspensionDistance),
                 ("SuspensionSpring", new JsonObject { ["Spring"] = s.Spring, ["Damper"] = s.Damper, ["TargetPosition"] = 0.5f }),
                 ("ForceAppPointDistance", Round(s.CenterOfMassHeight * 0.8f)),
-                ("ForwardFriction", Curve(0.4f, 1f, 0.8f, 0.5f, s.ForwardGrip)),
+                // A road tyre peaks at a small slip, so its wheel turns nearly at road speed while it pulls hard.
+                ("ForwardFriction", Curve(0.15f, 1f, 0.5f, 0.6f, s.ForwardGrip)),
                 ("SidewaysFriction", Curve(0.2f, 1f, 0.5f, 0.75f, s.SidewaysGrip)),
                 ("VisualWheel", "Wheels/" + WheelNames[i]), ("VisualHub", "Wheels/" + WheelNames[i] + "_Hub")))));
         }
