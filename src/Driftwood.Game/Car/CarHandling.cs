@@ -294,9 +294,14 @@ public sealed class CarHandling : Component, IVehicleRules
     /// </summary>
     void PushBrakes(VehicleController vehicle)
     {
-        if (vehicle.BrakeInput > 0.5f && vehicle.ForwardSpeed > 0f && vehicle.Direction > 0)
-            vehicle.Body.AddForce(Vector3.Transform(Vector3.UnitZ, vehicle.Body.Rotation) * (-BrakePushPerKmh * vehicle.Speed));
+        float push = BrakePush(vehicle.BrakeInput, vehicle.ForwardSpeed, vehicle.Direction, vehicle.Speed);
+        if (push != 0f)
+            vehicle.Body.AddForce(Vector3.Transform(Vector3.UnitZ, vehicle.Body.Rotation) * push);
     }
+
+    /// <summary>The braking push along the car's forward axis, newtons (negative: backwards), for a pedal and speeds in km/h.</summary>
+    public static float BrakePush(float brakeInput, float forwardSpeed, int direction, float speed) =>
+        brakeInput > 0.5f && forwardSpeed > 0f && direction > 0 ? -BrakePushPerKmh * speed : 0f;
 
     public void Frame(VehicleController vehicle, float dt)
     {
