@@ -199,7 +199,19 @@ public sealed class CarHandling : Component, IVehicleRules
         }
         PushBrakes(vehicle);
         if (centerOfMass is { } marker && !marker.GameObject.IsDestroyed)
-            body.CenterOfMass = Transform.InverseTransformPoint(marker.Position);
+            body.CenterOfMass = PositionInCar(marker);
+    }
+
+    /// <summary>
+    /// Where a part of the car sits in the car's own space, from the local placements up the hierarchy: exact and
+    /// steady far from the world's origin, so the body is not rebuilt for a rounding change of its centre of mass.
+    /// </summary>
+    Vector3 PositionInCar(Transform part)
+    {
+        Vector3 p = part.LocalPosition;
+        for (Transform? t = part.Parent; t is not null && t != Transform; t = t.Parent)
+            p = Vector3.Transform(p * t.LocalScale, t.LocalRotation) + t.LocalPosition;
+        return p;
     }
 
     /// <summary>Lean of the body for a steering input at a speed (km/h).</summary>

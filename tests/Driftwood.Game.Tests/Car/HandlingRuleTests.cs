@@ -167,5 +167,18 @@ public sealed class HandlingRuleTests
     public void Braking_hard_while_rolling_forward_adds_a_push_that_grows_with_speed(float brake, float forwardKmh, int direction, float push) =>
         Assert.Equal(push, CarHandling.BrakePush(brake, forwardKmh, direction, MathF.Abs(forwardKmh)), 3);
 
+    [Fact]
+    public void A_hard_crash_far_from_the_middle_of_the_world_leaves_the_car_on_the_ground_outside_the_wall()
+    {
+        // Kilometres out, rounding changes the centre of mass a little every step; that must not rebuild the body,
+        // whose contacts would then let it sink through the ground and into the wall.
+        using var rig = new CarRig("010", TrialGrounds.Wall);
+        rig.Launch(150f, TrialGrounds.WallAt - new Vector3(0f, 1.45f, 60f));
+        rig.Run(3f);
+        Vector3 p = rig.Body.Position;
+        Assert.True(p.Y > -0.1f, $"the car sank to {p.Y}");
+        Assert.True(p.Z < TrialGrounds.WallAt.Z - 1f, $"the car went into the wall ({p})");
+    }
+
     static float Horizontal(Vector3 v) => new Vector2(v.X, v.Z).Length();
 }

@@ -10,6 +10,17 @@ internal static class TrialGrounds
     /// <summary>Where the jump ramp's foot is, straight ahead of the start.</summary>
     public static readonly Vector3 RampFoot = CarRig.Start + new Vector3(0f, 0f, 200f);
 
+    /// <summary>Where the crash wall stands across the lot, straight ahead of the start.</summary>
+    public static readonly Vector3 WallAt = CarRig.Start + new Vector3(0f, 1.5f, 120f);
+
+    /// <summary>A concrete wall 20 m wide and 3 m high across the lot at <see cref="WallAt"/>.</summary>
+    public static void Wall(Scene scene)
+    {
+        GameObject wall = scene.Create("Wall");
+        wall.Transform.Position = WallAt;
+        wall.AddComponent<BoxCollider>(b => { b.Size = new Vector3(20f, 3f, 2f); b.Material = CarRig.Asphalt; });
+    }
+
     /// <summary>A wedge 10 m wide and 12 m long rising 1.6 m towards +Z, its foot at <see cref="RampFoot"/>.</summary>
     public static void Ramp(Scene scene)
     {
