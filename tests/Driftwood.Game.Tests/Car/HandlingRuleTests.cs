@@ -177,7 +177,7 @@ public sealed class HandlingRuleTests
         rig.Run(3f);
         Vector3 p = rig.Body.Position;
         Assert.True(p.Y > -0.1f, $"the car sank to {p.Y}");
-        Assert.True(p.Z < TrialGrounds.WallAt.Z - 1f, $"the car went into the wall ({p})");
+        Assert.InRange(p.Z, TrialGrounds.WallAt.Z - 10f, TrialGrounds.WallAt.Z - 1f);
     }
 
     static float Horizontal(Vector3 v) => new Vector2(v.X, v.Z).Length();
