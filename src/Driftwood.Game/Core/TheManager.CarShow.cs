@@ -1,0 +1,41 @@
+using System.Numerics;
+using Driftwood.Engine.Physics;
+using Driftwood.Engine.Scenes;
+using Driftwood.Engine.Vehicles;
+using Driftwood.Game.Car;
+
+namespace Driftwood.Game.Core;
+
+public static partial class TheManager
+{
+    /// <summary>
+    /// Builds the player's current car to be looked at, standing on <paramref name="stand"/> (a turntable): its
+    /// template with its saved parts, paint and performance, its body held by the stand instead of driving, no camera
+    /// rig and no head-light beam. The shared car fields point at it, as the garage's screens expect.
+    /// </summary>
+    public static GameObject? CreateCarForShow(Transform stand)
+    {
+        GetMaterials();
+        GetCurrentCarValues(true);
+        SetPartColors();
+        car_camera = null;
+        InstantiateCarPrefab(stand);
+        if (carObject is not { } car)
+            return null;
+        car.SetParent(stand.GameObject, worldPositionStays: false);
+        car.Transform.LocalPosition = Vector3.Zero;
+        car.Transform.LocalRotation = Quaternion.Identity;
+        if (car.GetComponent<Rigidbody>() is { } body)
+            body.IsKinematic = true;
+        // Off the ground the wheels hang out; at half their travel they hang where they stand when driven.
+        if (car_controller is { } controller)
+            foreach (WheelCollider wheel in controller.Wheels)
+                wheel.SuspensionDistance *= 0.5f;
+        if (car.GetComponent<CarCollision>() is { } contacts)
+            contacts.Enabled = false;
+        InstantiateBodyParts(true);
+        InstantiateWheelsAndParts();
+        SetCarPerformance();
+        return car;
+    }
+}
