@@ -1,5 +1,6 @@
 using System.Numerics;
 using Driftwood.Engine.Physics;
+using Driftwood.Engine.Rendering;
 using Driftwood.Engine.Scenes;
 using Driftwood.Engine.Vehicles;
 using Driftwood.Game.Car;
@@ -13,10 +14,17 @@ public static partial class TheManager
     /// template with its saved parts, paint and performance, its body held by the stand instead of driving, no camera
     /// rig and no head-light beam. The shared car fields point at it, as the garage's screens expect.
     /// </summary>
-    public static GameObject? CreateCarForShow(Transform stand)
+    public static GameObject? CreateCarForShow(Transform stand, string? carId = null)
     {
         GetMaterials();
-        GetCurrentCarValues(true);
+        if (carId is null)
+            GetCurrentCarValues(true);
+        else
+        {
+            CarPrefs.EnsureConfigured(carId);
+            currentCarID = carId;
+            GetCurrentCarValues(false);
+        }
         SetPartColors();
         car_camera = null;
         InstantiateCarPrefab(stand);
@@ -37,5 +45,23 @@ public static partial class TheManager
         InstantiateWheelsAndParts();
         SetCarPerformance();
         return car;
+    }
+
+    /// <summary>
+    /// Gives a built car copies of the shared paint, rim and caliper materials as they are painted now, so the next
+    /// car painted through the shared ones (a row of cars on show) leaves this one as it is.
+    /// </summary>
+    public static void OwnMaterials(GameObject car)
+    {
+        Material?[] shared = [carMainMaterial, hoodMat, roofMat, spoilerMat, rimMat, caliperMat, brakeLightMat];
+        var copies = new Dictionary<Material, Material>();
+        foreach (MeshRenderer r in car.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
+        {
+            if (r.Material is not { } m || Array.IndexOf(shared, m) < 0)
+                continue;
+            if (!copies.TryGetValue(m, out Material? copy))
+                copies[m] = copy = m.Clone();
+            r.Material = copy;
+        }
     }
 }

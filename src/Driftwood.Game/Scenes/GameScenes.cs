@@ -6,6 +6,7 @@ using Driftwood.Game.Core;
 using Driftwood.Game.Publisher;
 using Driftwood.Game.Scenes.Arena;
 using Driftwood.Game.Scenes.Flow;
+using Driftwood.Game.Scenes.Lineup;
 using Driftwood.Game.Scenes.Freeroam;
 using Driftwood.Game.Scenes.Loading;
 using Driftwood.Game.Scenes.MainGarage;
@@ -49,6 +50,7 @@ public static class GameScenes
         context.Scenes.Register(SceneNames.Loader, LoaderScene.Build);
         context.Scenes.Register(SceneNames.Freeroam, FreeroamScene.Build);
         ArenaScene.Register(context);
+        LineupScene.Register(context);
     }
 
     /// <summary>

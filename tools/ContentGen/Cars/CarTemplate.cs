@@ -40,6 +40,7 @@ public static class CarTemplate
             Comp("CarSounds", ("IdleClip", "Sounds/EngineIdle"), ("NitroClip", "Sounds/Nitro"), ("TurboClip", "Sounds/Turbo"),
                 ("LandingClip", "Sounds/Jump")),
             Comp("CarEffects"),
+            Comp("CarNitrous", ("StartClip", "Sounds/Turbo")),
             Comp("FrontSteerFollower", ("steerParent", "FrontSteer"))),
             children: List(
                 Chassis(s),
