@@ -88,6 +88,7 @@ public static partial class TheManager
 
     static Material? CarMaterial(string name) => CarCatalog.Content?.Load<Material>(ContentPaths.CarMaterial(name));
 
+
     /// <summary>
     /// The current car's level and fitted parts from the save store. With <paramref name="getRealCarValues"/> the
     /// car is the stored "CurrentCarID": none yet (a map opened before the garage ever ran) means the starter car, an
@@ -142,8 +143,21 @@ public static partial class TheManager
         carMainMaterial?.SetFloat("_Glossiness", Prefs.GetFloat(PrefKeys.Car(id, PrefKeys.CurrentBodySoftness)) * softnessMultiplier);
         carMainMaterial?.SetFloat("_Metallic", Prefs.GetFloat(PrefKeys.Car(id, PrefKeys.CurrentBodyMetallic)));
         caliperMat?.SetFloat("_Metallic", Prefs.GetFloat(PrefKeys.Car(id, PrefKeys.CurrentCaliperMetallic)));
+        // The hood, roof and spoiler panels wear their own saved paint, so a car never comes out with bare panels.
+        PaintPanel(hoodMat, id, PrefKeys.CurrentHoodColor, PrefKeys.CurrentHoodSoftness, PrefKeys.CurrentHoodMetallic);
+        PaintPanel(roofMat, id, PrefKeys.CurrentRoofColor, PrefKeys.CurrentRoofSoftness, PrefKeys.CurrentRoofMetallic);
+        PaintPanel(spoilerMat, id, PrefKeys.CurrentSpoilerColor, PrefKeys.CurrentSpoilerSoftness, PrefKeys.CurrentSpoilerMetallic);
         if (Prefs.GetInt(PrefKeys.Car(id, PrefKeys.CarLedEnabled)) == 1 && carLedMat is { } led)
             led.Color = Prefs.GetColor(PrefKeys.Car(id, PrefKeys.CurrentCarLedColor));
+    }
+
+    static void PaintPanel(Material? panel, string carId, string colour, string gloss, string metal)
+    {
+        if (panel is null || !Prefs.HasKey(PrefKeys.Car(carId, colour)))
+            return;
+        panel.Color = Prefs.GetColor(PrefKeys.Car(carId, colour));
+        panel.SetFloat("_Glossiness", Prefs.GetFloat(PrefKeys.Car(carId, gloss)) * softnessMultiplier);
+        panel.SetFloat("_Metallic", Prefs.GetFloat(PrefKeys.Car(carId, metal)));
     }
 
     /// <summary>The camera rig that follows the car.</summary>

@@ -44,6 +44,12 @@ public static partial class TheManager
         InstantiateBodyParts(true);
         InstantiateWheelsAndParts();
         SetCarPerformance();
+        // A car on show has its head lamps lit and the rest dark.
+        backLensFlares?.SetActive(false);
+        brakeLensFlares?.SetActive(false);
+        reverseLensFlares?.SetActive(false);
+        indicatorLensFlares?.SetActive(false);
+        headLensFlares?.SetActive(true);
         return car;
     }
 

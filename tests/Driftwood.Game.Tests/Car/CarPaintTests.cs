@@ -36,6 +36,23 @@ public sealed class CarPaintTests : StaticStateTest
         Assert.Equal(0.25f, paint.Metallic);
     }
 
+    [Fact]
+    public void The_hood_roof_and_spoiler_panels_wear_their_own_saved_paint()
+    {
+        using var content = new SheetContent();
+        string id = SheetContent.CarId;
+        var colours = new[] { (PrefKeys.CurrentHoodColor, new Color(1f, 0f, 0f, 1f)), (PrefKeys.CurrentRoofColor, new Color(0f, 1f, 0f, 1f)),
+            (PrefKeys.CurrentSpoilerColor, new Color(0f, 0f, 1f, 1f)) };
+        foreach (var (key, colour) in colours)
+            Prefs.SetColor(PrefKeys.Car(id, key), colour);
+        Prefs.SetFloat(PrefKeys.Car(id, PrefKeys.CurrentRoofSoftness), 0.5f);
+        TheManager.currentCarID = id;
+        TheManager.GetMaterials();
+        TheManager.SetPartColors();
+        Assert.Equal(colours.Select(c => c.Item2), new[] { TheManager.hoodMat!.Color, TheManager.roofMat!.Color, TheManager.spoilerMat!.Color });
+        Assert.Equal(0.5f * TheManager.softnessMultiplier, TheManager.roofMat.Glossiness, 5);
+    }
+
     [Theory]
     [InlineData(1, true)]
     [InlineData(0, false)]

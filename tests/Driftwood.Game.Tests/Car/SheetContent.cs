@@ -30,7 +30,7 @@ internal sealed class SheetContent : IDisposable
                 File.WriteAllBytes(Path.Combine(Root, "Vinyls", folder, id + ".png"), []);
         }
         Directory.CreateDirectory(Path.Combine(Root, "CarMaterials"));
-        foreach (string material in new[] { "carpaint_main", "rim", "caliper", "carled" })
+        foreach (string material in new[] { "carpaint_main", "carpaint_hood", "carpaint_roof", "carpaint_spoiler", "rim", "caliper", "carled" })
             File.WriteAllText(Path.Combine(Root, "CarMaterials", material + ".mat"), "{}");
         Host = new HeadlessHost(Root);
         Host.Context.Components.RegisterAssembly(typeof(StockCarProperties).Assembly);
