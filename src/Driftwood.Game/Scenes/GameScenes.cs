@@ -5,7 +5,7 @@ using Driftwood.Game.Car.Meshes;
 using Driftwood.Game.Core;
 using Driftwood.Game.Publisher;
 using Driftwood.Game.Scenes.Arena;
-using Driftwood.Game.Scenes.Flow;
+using Driftwood.Game.Core.Flow;
 using Driftwood.Game.Scenes.Lineup;
 using Driftwood.Game.Scenes.Freeroam;
 using Driftwood.Game.Scenes.Loading;

@@ -6,6 +6,7 @@ using Driftwood.Engine.Vehicles;
 using Driftwood.Game.Scenes;
 using Driftwood.Game.Scenes.TestTrack;
 using Driftwood.Game.Controls;
+using Driftwood.Game.Core;
 
 namespace Driftwood.Game.Tests.Flow;
 

@@ -1,7 +1,7 @@
 using Driftwood.Engine.Scenes;
 using Driftwood.Game.Core;
 using Driftwood.Game.Publisher.Rewards;
-using Driftwood.Game.Scenes.Flow;
+using Driftwood.Game.Core.Flow;
 
 namespace Driftwood.Game.Scenes.Freeroam;
 

@@ -8,8 +8,8 @@ using Driftwood.Engine.Vehicles;
 using Driftwood.Game.Car;
 using Driftwood.Game.Controls;
 using Driftwood.Game.Core;
-using Driftwood.Game.Scenes.Flow;
-using Driftwood.Game.Scenes.Shared;
+using Driftwood.Game.Core.Flow;
+using Driftwood.Game.Widgets;
 
 namespace Driftwood.Game.Scenes.Freeroam;
 

@@ -5,7 +5,7 @@ using Driftwood.Engine.Rendering;
 using Driftwood.Engine.Scenes;
 using Driftwood.Game.Car;
 using Driftwood.Game.Core;
-using Driftwood.Game.Scenes.Shared;
+using Driftwood.Game.Widgets;
 
 namespace Driftwood.Game.Scenes.Lineup;
 

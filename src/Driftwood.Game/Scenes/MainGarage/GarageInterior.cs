@@ -2,9 +2,9 @@ using System.Numerics;
 using Driftwood.Engine.Core;
 using Driftwood.Engine.Rendering;
 using Driftwood.Engine.Scenes;
-using Driftwood.Game.Scenes.Flow;
+using Driftwood.Game.Core.Flow;
 using Driftwood.Game.Core;
-using Driftwood.Game.Scenes.Shared;
+using Driftwood.Game.Widgets;
 
 namespace Driftwood.Game.Scenes.MainGarage;
 

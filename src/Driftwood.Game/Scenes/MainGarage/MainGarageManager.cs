@@ -5,7 +5,7 @@ using Driftwood.Engine.UI;
 using Driftwood.Game.Car;
 using Driftwood.Game.Core;
 using Driftwood.Game.Publisher.Rewards;
-using Driftwood.Game.Scenes.Flow;
+using Driftwood.Game.Core.Flow;
 
 namespace Driftwood.Game.Scenes.MainGarage;
 

@@ -3,7 +3,7 @@ using Driftwood.Engine.Core;
 using Driftwood.Engine.Rendering;
 using Driftwood.Engine.Scenes;
 using Driftwood.Game.Core;
-using Driftwood.Game.Scenes.Shared;
+using Driftwood.Game.Widgets;
 
 namespace Driftwood.Game.Scenes.StartScreen;
 

@@ -1,7 +1,7 @@
 using Driftwood.Engine.Content;
 using Driftwood.Engine.Scenes;
 
-namespace Driftwood.Game.Scenes.Flow;
+namespace Driftwood.Game.Core.Flow;
 
 /// <summary>Makes its menu from a template when the scene did not place one.</summary>
 public sealed class Menu : Component

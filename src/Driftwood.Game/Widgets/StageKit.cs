@@ -4,7 +4,7 @@ using Driftwood.Engine.Rendering;
 using Driftwood.Engine.Scenes;
 using Camera = Driftwood.Engine.Rendering.Camera;
 
-namespace Driftwood.Game.Scenes.Shared;
+namespace Driftwood.Game.Widgets;
 
 /// <summary>Short hands for the lit 3D sets behind the menu screens: materials, builder meshes, lamps and the camera.</summary>
 internal static class StageKit

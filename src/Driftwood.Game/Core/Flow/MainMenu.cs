@@ -1,7 +1,7 @@
 using Driftwood.Engine.Scenes;
 using Driftwood.Engine.UI;
 
-namespace Driftwood.Game.Scenes.Flow;
+namespace Driftwood.Game.Core.Flow;
 
 /// <summary>Resume, reload and quit for a pause menu, over the pause component among its children.</summary>
 public sealed class MainMenu : Component

@@ -1,4 +1,4 @@
-namespace Driftwood.Game.Scenes.Flow;
+namespace Driftwood.Game.Core.Flow;
 
 /// <summary>A button that opens a scene through the loading scene.</summary>
 public sealed class SceneOpenerButton : ButtonAction

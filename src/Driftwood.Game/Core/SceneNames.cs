@@ -1,4 +1,4 @@
-namespace Driftwood.Game.Scenes;
+namespace Driftwood.Game.Core;
 
 /// <summary>The names scenes are loaded by.</summary>
 public static class SceneNames

@@ -4,7 +4,7 @@ using Driftwood.Engine.Sequences;
 using Driftwood.Engine.UI;
 using Driftwood.Game.Publisher;
 
-namespace Driftwood.Game.Scenes.Flow;
+namespace Driftwood.Game.Core.Flow;
 
 /// <summary>
 /// The loading scene between the garage and every map: reports itself, waits two game seconds with a progress

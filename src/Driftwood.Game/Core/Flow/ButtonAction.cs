@@ -1,7 +1,7 @@
 using Driftwood.Engine.Scenes;
 using Driftwood.Engine.UI;
 
-namespace Driftwood.Game.Scenes.Flow;
+namespace Driftwood.Game.Core.Flow;
 
 /// <summary>A component that does one thing when its button is clicked (or when <see cref="OnPress"/> is called).</summary>
 public abstract class ButtonAction : Component

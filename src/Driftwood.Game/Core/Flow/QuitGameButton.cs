@@ -1,4 +1,4 @@
-namespace Driftwood.Game.Scenes.Flow;
+namespace Driftwood.Game.Core.Flow;
 
 /// <summary>A button that closes the program.</summary>
 public sealed class QuitGameButton : ButtonAction

@@ -4,7 +4,7 @@ using Driftwood.Engine.Rendering;
 using Driftwood.Engine.Scenes;
 using Driftwood.Engine.UI;
 
-namespace Driftwood.Game.Scenes.Shared;
+namespace Driftwood.Game.Widgets;
 
 /// <summary>
 /// The widgets the flow screens are made of, styled alike: dark glass buttons with a thin edge, an accent

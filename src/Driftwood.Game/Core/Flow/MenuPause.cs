@@ -1,6 +1,6 @@
 using Driftwood.Engine.Scenes;
 
-namespace Driftwood.Game.Scenes.Flow;
+namespace Driftwood.Game.Core.Flow;
 
 /// <summary>The paused state of a map: time and sound as they were before the pause, to be given back on resume.</summary>
 public sealed class MenuPause : Component

@@ -1,6 +1,6 @@
 using Driftwood.Engine.Core;
 
-namespace Driftwood.Game.Scenes.Shared;
+namespace Driftwood.Game.Widgets;
 
 /// <summary>The colours every flow screen shares, so the start screen, the garage and the loading screen match.</summary>
 internal static class ScreenPalette

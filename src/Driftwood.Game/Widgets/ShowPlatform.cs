@@ -3,7 +3,7 @@ using Driftwood.Engine.Core;
 using Driftwood.Engine.Rendering;
 using Driftwood.Engine.Scenes;
 
-namespace Driftwood.Game.Scenes.Shared;
+namespace Driftwood.Game.Widgets;
 
 /// <summary>A low round stage with a glowing rim and a turning disc that carries the show car.</summary>
 internal static class ShowPlatform

@@ -1,6 +1,6 @@
 using Driftwood.Engine.Scenes;
 
-namespace Driftwood.Game.Scenes.Shared;
+namespace Driftwood.Game.Widgets;
 
 /// <summary>Turns its object about the vertical axis at a steady rate (the show car's platform).</summary>
 public sealed class Turntable : Component, IUpdatable
