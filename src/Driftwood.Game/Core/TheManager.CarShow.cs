@@ -44,6 +44,8 @@ public static partial class TheManager
         InstantiateBodyParts(true);
         InstantiateWheelsAndParts();
         SetCarPerformance();
+        MakeLensPivots(car.Scene!);
+        currentHeadLensFlareStrenght = scp?.headLensStrenght ?? 0f;
         // A car on show has its head lamps lit and the rest dark.
         backLensFlares?.SetActive(false);
         brakeLensFlares?.SetActive(false);

@@ -48,5 +48,6 @@ public static class LineupScene
         sun.AddComponent<Light>(l => { l.Type = LightType.Directional; l.Intensity = 1.15f; l.Shadows = ShadowQuality.Soft; l.Color = new Color(1f, 0.9f, 0.78f); });
         Camera camera = StageKit.Camera(scene, new Vector3(0f, 2.4f, -9.5f), new Vector3(0f, 0.7f, 0f), 42f);
         camera.GameObject.AddComponent<LineupCamera>(c => c.count = cars.Count);
+        TheManager.cameraPosition = camera.Transform;
     }
 }

@@ -43,7 +43,8 @@ internal static class GarageInterior
         StageKit.PointLight(scene, "CeilingLight2", new Vector3(-5f, CeilingHeight - 0.6f, 5f), new Color(1f, 0.7f, 0.45f), 1.2f, 9f);
         StageKit.SpotLight(scene, "CarSpot", new Vector3(3f, CeilingHeight - 0.3f, -2f), new Vector3(0, 0.5f, 1f), new Color(0.95f, 0.97f, 1f), 2.6f, 12f, 70f);
 
-        StageKit.Camera(scene, new Vector3(-4.1f, 1.6f, -5.4f), new Vector3(0.25f, 0.95f, 1.1f), 44f);
+        // The lamp flares of the car on show fade with this camera's distance.
+        TheManager.cameraPosition = StageKit.Camera(scene, new Vector3(-4.1f, 1.6f, -5.4f), new Vector3(0.25f, 0.95f, 1.1f), 44f).Transform;
         return sky;
     }
 

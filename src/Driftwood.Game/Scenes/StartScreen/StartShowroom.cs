@@ -33,7 +33,8 @@ internal static class StartShowroom
         StageKit.PointLight(scene, "RimLight", new Vector3(0f, 3.2f, 5.5f), new Color(1f, 0.55f, 0.2f), 2.4f, 12f);
         StageKit.PointLight(scene, "KickLight", new Vector3(4.5f, 0.8f, 2.5f), new Color(0.3f, 0.55f, 1f), 1.6f, 8f);
 
-        StageKit.Camera(scene, new Vector3(-4.9f, 1.55f, -6.6f), new Vector3(0.2f, 0.95f, 0.3f), 36f);
+        // The lamp flares of the car on show fade with this camera's distance.
+        TheManager.cameraPosition = StageKit.Camera(scene, new Vector3(-4.9f, 1.55f, -6.6f), new Vector3(0.2f, 0.95f, 0.3f), 36f).Transform;
     }
 
     /// <summary>A row of dark pillars with glowing strips behind the stage; the sky shows between them.</summary>
