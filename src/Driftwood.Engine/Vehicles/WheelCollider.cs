@@ -10,8 +10,8 @@ namespace Driftwood.Engine.Vehicles;
 /// suspension fully pushed in; the wheel hangs up to <see cref="SuspensionDistance"/> below that along the body's
 /// down axis. Every physics step, before the world steps, it finds the ground, pushes the body up with its spring
 /// and damper, and turns motor torque, brake torque and slip into tyre forces through its friction curves. The tyre
-/// part runs in sub-steps (more of them at low speed, where slips change fastest). The visual wheel, when set,
-/// is placed and spun to match after each step.
+/// part runs in sub-steps (more of them at low speed, where slips change fastest). After each step the visual
+/// wheel, when set, is placed, steered, cambered and spun to match, and the visual hub the same but never spun.
 /// </summary>
 public sealed class WheelCollider : Component
 {
@@ -85,6 +85,12 @@ public sealed class WheelCollider : Component
     /// <summary>The object drawn as the wheel; it is moved to the wheel's pose every step.</summary>
     public Transform? VisualWheel { get; set; }
 
+    /// <summary>
+    /// What stays still on the wheel (brake calipers): moved to the wheel's place, steer and camber every step but
+    /// never spun. Keep it out from under <see cref="VisualWheel"/>, or it takes that spin after all.
+    /// </summary>
+    public Transform? VisualHub { get; set; }
+
     /// <summary>Body mass carried by this wheel; 0 shares the body's mass evenly among its wheels.</summary>
     public float SprungMass { get; set; }
 
@@ -153,10 +159,17 @@ public sealed class WheelCollider : Component
     /// <summary>The wheel's centre and rotation as the visual wheel shows them.</summary>
     public void GetWorldPose(out Vector3 position, out Quaternion rotation)
     {
+        GetHubPose(out position, out Quaternion hub);
+        rotation = hub * Euler.ToQuaternion(_spinDegrees, 0f, 0f);
+    }
+
+    /// <summary>The wheel's pose without its spin: where it sits, steered and cambered.</summary>
+    public void GetHubPose(out Vector3 position, out Quaternion rotation)
+    {
         Quaternion bodyRot = _body?.Transform.Rotation ?? Transform.Rotation;
         Vector3 up = Vector3.Transform(Vector3.UnitY, bodyRot);
         position = Transform.Position - up * _travel;
-        rotation = bodyRot * Euler.ToQuaternion(0f, SteerAngle, 0f) * Euler.ToQuaternion(0f, 0f, Camber) * Euler.ToQuaternion(_spinDegrees, 0f, 0f);
+        rotation = bodyRot * Euler.ToQuaternion(0f, SteerAngle, 0f) * Euler.ToQuaternion(0f, 0f, Camber);
     }
 
     protected override void OnEnable()
@@ -357,9 +370,15 @@ public sealed class WheelCollider : Component
     internal void UpdateVisual(float dt)
     {
         _spinDegrees = Euler.Wrap(_spinDegrees + _omega * dt * (180f / MathF.PI));
-        if (VisualWheel is not { } visual || visual.GameObject.IsDestroyed)
-            return;
-        GetWorldPose(out Vector3 position, out Quaternion rotation);
-        visual.SetPositionAndRotation(position, rotation);
+        if (VisualHub is { } hub && !hub.GameObject.IsDestroyed)
+        {
+            GetHubPose(out Vector3 at, out Quaternion turned);
+            hub.SetPositionAndRotation(at, turned);
+        }
+        if (VisualWheel is { } visual && !visual.GameObject.IsDestroyed)
+        {
+            GetWorldPose(out Vector3 position, out Quaternion rotation);
+            visual.SetPositionAndRotation(position, rotation);
+        }
     }
 }

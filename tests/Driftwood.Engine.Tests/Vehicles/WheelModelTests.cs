@@ -1,4 +1,5 @@
 using System.Numerics;
+using Driftwood.Engine.Scenes;
 using Driftwood.Engine.Tests.Physics;
 using Driftwood.Engine.Vehicles;
 
@@ -50,23 +51,44 @@ public class WheelModelTests
     }
 
     [Fact]
-    public void VisualWheel_FollowsTheWheel_AndSpinsWithTheRoad()
+    public void VisualWheel_AndHub_FollowTheWheelsPlaceSteerAndCamber_AndOnlyTheWheelSpins()
     {
+        const float camber = 4f;
         var f = new PhysicsFixture();
         VehicleController car = CarFixture.Build<VehicleController>(f, new Vector3(0, 0.3f, 0));
-        var visual = f.Scene.Create("Visual", car.GameObject);
-        car.FrontLeftWheel!.VisualWheel = visual.Transform;
+        WheelCollider wheel = car.FrontLeftWheel!;
+        wheel.Camber = camber;
+        Transform visual = f.Scene.Create("Visual", car.GameObject).Transform;
+        Transform hub = f.Scene.Create("Hub", car.GameObject).Transform;
+        wheel.VisualWheel = visual;
+        wheel.VisualHub = hub;
         f.Step(1.0);
-        car.FrontLeftWheel.GetWorldPose(out Vector3 pose, out _);
-        Assert.True(Vector3.Distance(visual.Transform.Position, pose) < 1e-3f);
-        Assert.InRange(visual.Transform.Position.Y, 0.3f, 0.4f);
+        wheel.GetWorldPose(out Vector3 pose, out _);
+        Assert.True(Vector3.Distance(visual.Position, pose) < 1e-3f);
+        Assert.True(Vector3.Distance(hub.Position, pose) < 1e-3f);
+        Assert.InRange(visual.Position.Y, 0.3f, 0.4f);
+
         car.GasInput = 1f;
         car.SteerInput = 1f;
         f.Step(1.0);
-        Assert.True(car.FrontLeftWheel.Rpm > 50f);
-        Assert.True(car.FrontLeftWheel.SteerAngle > 10f);
-        Vector3 rolled = Vector3.Transform(Vector3.UnitY, visual.Transform.Rotation);
-        Assert.True(MathF.Abs(rolled.Z) > 0.01f || MathF.Abs(rolled.X) > 0.01f, "the visual wheel should turn");
+        Assert.True(wheel.Rpm > 50f);
+        Assert.True(wheel.SteerAngle > 10f);
+        float visualRolled = 0f;
+        for (int i = 0; i < 8; i++)
+        {
+            f.Step(0.05);
+            Quaternion toBody = Quaternion.Inverse(car.Transform.Rotation);
+            Vector3 hubForward = Vector3.Transform(Vector3.UnitZ, toBody * hub.Rotation);
+            Vector3 hubUp = Vector3.Transform(Vector3.UnitY, toBody * hub.Rotation);
+            Vector3 wheelUp = Vector3.Transform(Vector3.UnitY, toBody * visual.Rotation);
+            // Steered like the wheel, tilted by its camber only, and sharing its axle.
+            Assert.Equal(wheel.SteerAngle, MathF.Atan2(hubForward.X, hubForward.Z) * 180f / MathF.PI, 1);
+            Assert.Equal(MathF.Cos(camber * MathF.PI / 180f), hubUp.Y, 3);
+            Assert.True(Vector3.Distance(Vector3.Transform(Vector3.UnitX, hub.Rotation), Vector3.Transform(Vector3.UnitX, visual.Rotation)) < 1e-3f);
+            Assert.True(Vector3.Distance(hub.Position, visual.Position) < 1e-4f);
+            visualRolled = MathF.Max(visualRolled, MathF.Abs(wheelUp.Y - hubUp.Y));
+        }
+        Assert.True(visualRolled > 0.1f, "the visual wheel should spin with the road");
     }
 
     [Fact]
