@@ -1,0 +1,29 @@
+using Driftwood.Engine.Rendering.Meshes;
+using Driftwood.Game.Car.Meshes.Body;
+
+namespace Driftwood.Game.Car.Meshes;
+
+/// <summary>
+/// The car's procedural meshes. Body builders ("car.shell", "car.trim", "car.hood", "car.roof",
+/// "car.windscreen", "car.windows", "car.interior") all take the same body numbers (see <see cref="BodyLook"/>)
+/// and each keeps its own part of one body, so parts built from one set of numbers fit together.
+/// </summary>
+public static class CarMeshes
+{
+    public static void Register(MeshBuilderRegistry registry)
+    {
+        registry.Register("car.shell", s => BodyBuilders.Region(s, BodyRegion.Paint));
+        registry.Register("car.trim", s => BodyBuilders.Region(s, BodyRegion.Trim));
+        registry.Register("car.hood", s => BodyBuilders.Region(s, BodyRegion.Hood));
+        registry.Register("car.roof", s => BodyBuilders.Region(s, BodyRegion.Roof));
+        registry.Register("car.windscreen", s => BodyBuilders.Region(s, BodyRegion.Windscreen));
+        registry.Register("car.windows", s => BodyBuilders.Region(s, BodyRegion.Windows));
+        registry.Register("car.interior", s => BodyBuilders.Region(s, BodyRegion.Interior));
+        registry.Register("car.chrome", s => BodyBuilders.Region(s, BodyRegion.Chrome));
+        registry.Register("car.plates", s => BodyBuilders.Region(s, BodyRegion.Plate));
+        registry.Register("car.headlamps", s => BodyBuilders.Region(s, BodyRegion.HeadLamps));
+        registry.Register("car.taillamps", s => BodyBuilders.Region(s, BodyRegion.TailLamps));
+        registry.Register("car.indicators", s => BodyBuilders.Region(s, BodyRegion.Indicators));
+        registry.Register("car.reverselamps", s => BodyBuilders.Region(s, BodyRegion.ReverseLamps));
+    }
+}

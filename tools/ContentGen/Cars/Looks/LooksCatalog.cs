@@ -1,0 +1,15 @@
+using System.Text;
+
+namespace Driftwood.ContentGen.Cars.Looks;
+
+/// <summary>The generated files of the cars' looks: materials, vinyls, wheels and per-car parts.</summary>
+public static class LooksCatalog
+{
+    public static IEnumerable<GeneratedAsset> All()
+    {
+        foreach (var (path, text) in CarMaterialFiles.All())
+            yield return new GeneratedAsset(path + ".mat", () => Encoding.UTF8.GetBytes(text));
+        foreach (CarSheet s in CarSheets.All)
+            yield return new GeneratedAsset("BrakeLightMaterials/" + s.Id + ".mat", () => Encoding.UTF8.GetBytes(CarMaterialFiles.BrakeLight()));
+    }
+}
