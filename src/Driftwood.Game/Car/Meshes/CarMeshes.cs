@@ -1,12 +1,15 @@
 using Driftwood.Engine.Rendering.Meshes;
 using Driftwood.Game.Car.Meshes.Body;
+using Driftwood.Game.Car.Meshes.Wheels;
 
 namespace Driftwood.Game.Car.Meshes;
 
 /// <summary>
 /// The car's procedural meshes. Body builders ("car.shell", "car.trim", "car.hood", "car.roof",
 /// "car.windscreen", "car.windows", "car.interior") all take the same body numbers (see <see cref="BodyLook"/>)
-/// and each keeps its own part of one body, so parts built from one set of numbers fit together.
+/// and each keeps its own part of one body, so parts built from one set of numbers fit together. Wheel parts
+/// ("car.rim", "car.rimcap", "car.tire", "car.disc", "car.dischat", "car.caliper") are modelled at one reference
+/// wheel size for the game to scale.
 /// </summary>
 public static class CarMeshes
 {
@@ -25,5 +28,11 @@ public static class CarMeshes
         registry.Register("car.taillamps", s => BodyBuilders.Region(s, BodyRegion.TailLamps));
         registry.Register("car.indicators", s => BodyBuilders.Region(s, BodyRegion.Indicators));
         registry.Register("car.reverselamps", s => BodyBuilders.Region(s, BodyRegion.ReverseLamps));
+        registry.Register("car.rim", RimBuilder.Rim);
+        registry.Register("car.rimcap", RimBuilder.Cap);
+        registry.Register("car.tire", TireBuilder.Build);
+        registry.Register("car.disc", BrakeBuilder.Disc);
+        registry.Register("car.dischat", BrakeBuilder.Hat);
+        registry.Register("car.caliper", BrakeBuilder.Caliper);
     }
 }

@@ -46,10 +46,10 @@ internal static class MeshKit
     /// <summary>
     /// A smooth sheet through a grid of points (rows × cols, row-major). Normals come from the neighbours and are
     /// turned towards <paramref name="outside"/>, a function giving a direction the sheet faces at a point.
-    /// Wrapping columns close the sheet into a tube.
+    /// Wrapping columns close the sheet into a tube; <paramref name="keep"/> can leave cells out (holes).
     /// </summary>
     public static void Sheet(MeshData m, Vector3[] p, int rows, int cols, Func<Vector3, Vector3, Vector3> outside, bool wrapCols = false,
-        Func<int, int, Vector2>? uv = null)
+        Func<int, int, Vector2>? uv = null, Func<int, int, bool>? keep = null)
     {
         var n = new Vector3[p.Length];
         for (int r = 0; r < rows; r++)
@@ -68,6 +68,7 @@ internal static class MeshKit
         for (int r = 0; r < rows - 1; r++)
             for (int c = 0; c < lastCol; c++)
             {
+                if (keep is not null && !keep(r, c)) continue;
                 int c1 = (c + 1) % cols;
                 int a = r * cols + c, b = r * cols + c1, d = (r + 1) * cols + c, e = (r + 1) * cols + c1;
                 Quad(m, p[a], p[b], p[e], p[d], n[a], n[b], n[e], n[d], uv(r, c), uv(r, c + 1), uv(r + 1, c + 1), uv(r + 1, c));

@@ -36,4 +36,13 @@ public static class CarLooks
 
     /// <summary>The body numbers as a mesh shape's numbers.</summary>
     internal static (string, float)[] Numbers(BodyLook look) => look.Numbers().Select(n => (n.Key, Tpl.Round(n.Value))).ToArray();
+
+    /// <summary>The brake disc and its centre bell, children of a spinning wheel anchor (reference wheel size).</summary>
+    public static JsonArray DiscNodes(CarSheet s) => Tpl.List(
+        Tpl.Node("Disc", components: Tpl.List(Tpl.Mesh("car.disc", Mats + "disk", [("radius", 0.135f)]))),
+        Tpl.Node("DiscHat", components: Tpl.List(Tpl.Mesh("car.dischat", Mats + "diskDiffuse", [("radius", 0.135f)]))));
+
+    /// <summary>The caliper, a child of a wheel's hub (which steers but does not spin), tagged "caliper".</summary>
+    public static JsonArray CaliperNodes(CarSheet s, bool left) => Tpl.List(
+        Tpl.Node("Caliper", tag: "caliper", components: Tpl.List(Tpl.Mesh("car.caliper", Mats + "caliper", [("side", left ? -1f : 1f)]))));
 }

@@ -20,7 +20,8 @@ public static class CarMaterialFiles
         yield return (Folder + "carpaint_windows", Mat("transparent", "[0.07, 0.09, 0.11, 1]", gloss: 0.95f, metallic: 0.4f, alpha: 0.5f));
         yield return (Folder + "carpaint_windows_sideback", Mat("transparent", "[0.03, 0.04, 0.05, 1]", gloss: 0.95f, metallic: 0.4f, alpha: 0.68f));
         yield return (Folder + "rim", Mat("lit", "\"#C9CBD0\"", gloss: 0.8f, metallic: 0.8f));
-        yield return (Folder + "tire_side", Mat("lit", "\"#3A3A3D\"", gloss: 0.12f, texture: "Textures/Tread"));
+        // The tread tile repeats about nine times round a tyre (a tile per quarter metre).
+        yield return (Folder + "tire_side", Mat("lit", "\"#D0D0D4\"", gloss: 0.15f, texture: "Textures/Tread", tiling: "[1, 9]"));
         yield return (Folder + "caliper", Mat("lit", "\"#B8140F\"", gloss: 0.75f, metallic: 0.1f));
         yield return (Folder + "disk", Mat("lit", "\"#8C8E93\"", gloss: 0.55f, metallic: 0.85f));
         yield return (Folder + "diskDiffuse", Mat("lit", "\"#3C3D40\"", gloss: 0.3f, metallic: 0.3f));
@@ -42,13 +43,15 @@ public static class CarMaterialFiles
 
     static string Paint(string? texture = null) => Mat("lit", "\"#D9D9D9\"", gloss: 0.87f, texture: texture);
 
-    static string Mat(string shader, string color, float gloss, float metallic = 0f, float alpha = 1f, float intensity = 0f, string? texture = null)
+    static string Mat(string shader, string color, float gloss, float metallic = 0f, float alpha = 1f, float intensity = 0f, string? texture = null,
+        string? tiling = null)
     {
         var sb = new StringBuilder();
         sb.Append("{\n");
         sb.Append($"  \"shader\": \"{shader}\",\n");
         sb.Append($"  \"color\": {color},\n");
         if (texture is not null) sb.Append($"  \"texture\": \"{texture}\",\n");
+        if (tiling is not null) sb.Append($"  \"tiling\": {tiling},\n");
         sb.Append(FormattableString.Invariant($"  \"glossiness\": {gloss},\n"));
         sb.Append(FormattableString.Invariant($"  \"metallic\": {metallic},\n"));
         sb.Append(FormattableString.Invariant($"  \"alpha\": {alpha},\n"));
