@@ -7,6 +7,7 @@ using Driftwood.Engine.Rendering;
 using Driftwood.Engine.Scenes;
 using Driftwood.Engine.Vehicles;
 using Driftwood.Game.Scenes.TestTrack;
+using Driftwood.Game.Controls;
 
 namespace Driftwood.Bench;
 

@@ -14,7 +14,8 @@ namespace Driftwood.Bench;
 /// Runs a named scene for a number of frames, headless or in the window, and prints one line:
 /// <c>bench: scene=NAME mode=headless|window frames=N frame_p50_ms=… frame_p99_ms=… sim_p50_ms=… sim_p99_ms=…
 /// alloc_bytes_per_frame=… gen2_collections=… load_ms=…</c>. The window runs uncapped (no frame-rate wait).
-/// Usage: Driftwood.Bench [--scene NAME] [--frames N] [--warmup N] [--mode headless|window];
+/// Usage: Driftwood.Bench [--scene NAME] [--frames N] [--warmup N] [--mode headless|window] [--fleet] (--fleet: every car of
+/// the content driving round the pad, with --scene Arena);
 /// Driftwood.Bench --physics [--steps N] [--warmup N] for the physics-step cost on the test track.
 /// </summary>
 public static class Program
@@ -25,6 +26,8 @@ public static class Program
             return PhysicsBench.Run(args);
         string scene = ShowcaseScene.Name, mode = "headless";
         int frames = 600, warmup = 60;
+        bool fleet = args.Contains("--fleet");
+        args = args.Where(a => a != "--fleet").ToArray();
         for (int i = 0; i + 1 < args.Length; i += 2)
         {
             switch (args[i])
@@ -75,6 +78,7 @@ public static class Program
             window?.Dispose();
             return 1;
         }
+        int cars = fleet ? ArenaFleet.Spawn(context) : 0;
         double loadMs = load.Elapsed.TotalMilliseconds;
 
         var frameMs = new double[frames];
@@ -110,7 +114,7 @@ public static class Program
         Array.Sort(frameMs);
         Array.Sort(simMs);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"bench: scene={scene} mode={mode} frames={frames} frame_p50_ms={P(frameMs, 0.5):0.000} frame_p99_ms={P(frameMs, 0.99):0.000} " +
+            $"bench: scene={scene} mode={mode} frames={frames}{(fleet ? $" cars={cars}" : "")} frame_p50_ms={P(frameMs, 0.5):0.000} frame_p99_ms={P(frameMs, 0.99):0.000} " +
             $"sim_p50_ms={P(simMs, 0.5):0.000} sim_p99_ms={P(simMs, 0.99):0.000} alloc_bytes_per_frame={alloc / Math.Max(1, frames)} " +
             $"gen2_collections={gen2} load_ms={loadMs:0.0}"));
         return 0;

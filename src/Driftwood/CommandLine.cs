@@ -12,6 +12,7 @@ public sealed class CommandLine
     public int Width { get; private set; } = 1280;
     public int Height { get; private set; } = 720;
     public string? Scene { get; private set; }
+    public string? Car { get; private set; }
     public long? Frames { get; private set; }
     public List<(string File, long Frame)> Screenshots { get; } = new();
     public string? Autopilot { get; private set; }
@@ -30,6 +31,7 @@ public sealed class CommandLine
           --fullscreen           open fullscreen (F11 toggles while playing)
           --size WxH             window size in pixels, such as 1600x900 (default 1280x720)
           --scene NAME           start in the named scene
+          --car ID               make car ID (such as 010) the current car, for a quick look in --scene Arena
           --frames N             quit after N frames
           --screenshot FILE@N    save frame N as a PNG (repeatable)
           --autopilot FILE       play a script of timed actions (keys, clicks on widgets, scenes, screenshots);
@@ -61,6 +63,7 @@ public sealed class CommandLine
                 case "--headless": c.Headless = true; break;
                 case "--mute": c.Mute = true; break;
                 case "--scene": c.Scene = Next(); break;
+                case "--car": c.Car = Next(); break;
                 case "--autopilot": c.Autopilot = Next(); break;
                 case "--size":
                     if (Next() is { } size)

@@ -89,6 +89,12 @@ public static class Program
             log.Error("program", e.Message);
             return 3;
         }
+        if (cl.Car is { } car && !GameScenes.ChooseCar(car, out string carError))
+        {
+            log.Error("program", carError);
+            GameScenes.Shutdown(context);
+            return 2;
+        }
         ShowcaseScene.Register(context, options);
         TestTrackScene.Register(context);
 

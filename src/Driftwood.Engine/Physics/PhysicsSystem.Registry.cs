@@ -175,9 +175,10 @@ public sealed partial class PhysicsSystem
         if (owner is not null && !c.IsTrigger)
         {
             RigidBody body = owner.Body!;
-            Quaternion bodyRot = JitterMath.ToQ(body.Orientation);
-            Quaternion inv = Quaternion.Inverse(bodyRot);
-            Vector3 offset = Vector3.Transform(colliderPos + Vector3.Transform(center, colliderRot) - JitterMath.ToV(body.Position), inv);
+            // Placed from where the collider sits on its body's object, not from the body's pose: an interpolated
+            // object is drawn a little behind its body, and a shape placed from that pose would sit off the car.
+            Quaternion inv = Quaternion.Inverse(owner.Transform.Rotation);
+            Vector3 offset = Vector3.Transform(colliderPos + Vector3.Transform(center, colliderRot) - owner.Transform.Position, inv) - owner.CenterOfMass;
             Quaternion localRot = Quaternion.Normalize(inv * colliderRot);
             bool identity = MathF.Abs(localRot.W) > 0.99999f;
             foreach (RigidBodyShape s in _shapeScratch)

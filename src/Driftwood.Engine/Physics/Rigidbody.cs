@@ -106,6 +106,9 @@ public sealed class Rigidbody : Component
         {
             if (!JitterMath.IsFinite(value) || Vector3.DistanceSquared(value, _centerOfMass) < 1e-10f)
                 return;
+            // A live body keeps its place: its balance point moves within it, and its shapes are placed around the new one.
+            if (Body is { } b)
+                b.Position += JitterMath.ToJ(Vector3.Transform(value - _centerOfMass, JitterMath.ToQ(b.Orientation)));
             _centerOfMass = value;
             System?.MarkShapesDirty(this);
         }

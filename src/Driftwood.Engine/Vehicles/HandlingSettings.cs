@@ -18,6 +18,12 @@ public sealed record HandlingSettings
     public float HighSpeedSteerAngle { get; init; } = 12f;
     public float HighSpeedSteerAngleAtSpeed { get; init; } = 120f;
 
+    /// <summary>
+    /// Aerodynamic downforce, newtons per (m/s)² of speed, pressing the body down along its own up axis while a wheel
+    /// is on the ground: the tyres grip harder the faster the car goes. 0 is none.
+    /// </summary>
+    public float Downforce { get; init; }
+
     /// <summary>Rear sideways slip past which the car counts as drifting.</summary>
     public float DriftSlipThreshold { get; init; } = 0.25f;
 }

@@ -44,6 +44,15 @@ public partial class VehicleController
         }
     }
 
+    /// <summary>Presses the body down with the square of its speed while it is on the ground.</summary>
+    protected virtual void ApplyDownforce()
+    {
+        float k = Handling.Downforce;
+        if (k <= 0f || !IsGrounded) return;
+        Vector3 v = Body.Velocity;
+        Body.AddForce(Vector3.Transform(-Vector3.UnitY, Body.Rotation) * (k * v.LengthSquared()));
+    }
+
     /// <summary>Lets each driven wheel cut its drive inside its sub-steps once it spins.</summary>
     protected virtual void ApplyTractionControl(float dt)
     {

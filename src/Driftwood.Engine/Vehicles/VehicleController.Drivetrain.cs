@@ -114,12 +114,26 @@ public partial class VehicleController
         GearboxSettings box = _gearbox;
         if (!box.Automatic || Direction < 0 || _sinceShift < box.MinTimeInGear) return;
         // Up on engine speed once the car really moves through the gear (a wheel spinning at a standstill is no reason),
-        // down on road speed; a short wait after each change keeps them from hunting.
+        // down on road speed; a short wait after each change keeps them from hunting, and so does never changing up
+        // into a gear whose road-speed share would already call for changing back down.
         bool revving = EngineRpmShare >= box.ShiftUpRpmShare && _gearShare >= box.ShiftUpRpmShare * 0.6f;
-        if ((revving || _gearShare >= box.ShiftUpRpmShare) && CurrentGear < GearCount - 1 && _gas > 0.05f && AllWheelsGrounded)
+        if ((revving || _gearShare >= box.ShiftUpRpmShare) && CurrentGear < GearCount - 1 && _gas > 0.05f && AllWheelsGrounded
+            && ShareAfterShiftUp(box) > box.ShiftDownRpmShare + UpShiftMargin)
             StartShift(CurrentGear + 1);
         else if (_gearShare <= box.ShiftDownRpmShare && CurrentGear > 0)
             StartShift(CurrentGear - 1);
+    }
+
+    /// <summary>How far past the down-change share a gear change up must leave the car.</summary>
+    const float UpShiftMargin = 0.05f;
+
+    /// <summary>The road-speed share of the next gear up at the current speed.</summary>
+    float ShareAfterShiftUp(GearboxSettings box)
+    {
+        float[] ratios = box.Ratios;
+        int next = CurrentGear + 1;
+        if (next >= ratios.Length || ratios[CurrentGear] <= 0f) return 1f;
+        return _gearShare * ratios[next] / ratios[CurrentGear];
     }
 
     public void GearShiftUp()

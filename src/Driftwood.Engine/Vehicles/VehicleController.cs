@@ -13,7 +13,7 @@ namespace Driftwood.Engine.Vehicles;
 /// <see cref="ReadWheels"/> (each wheel's ground, passed to <see cref="OnWheelGround"/>), <see cref="BeforeDrive"/>,
 /// then the controller's own stages <see cref="UpdateEngine"/>, <see cref="UpdateGearbox"/> (only while
 /// <see cref="CanControl"/>), <see cref="UpdateDrift"/>, <see cref="ApplyRevLimiter"/>, <see cref="UpdateTurbo"/>,
-/// <see cref="UpdateNitrous"/>, <see cref="ApplyWheelTorques"/>, <see cref="ApplySteerHelper"/>,
+/// <see cref="UpdateNitrous"/>, <see cref="ApplyWheelTorques"/>, <see cref="ApplyDownforce"/>, <see cref="ApplySteerHelper"/>,
 /// <see cref="ApplyTractionControl"/>, <see cref="ApplyStabilityControl"/>, and last <see cref="AfterDrive"/>.
 /// A game puts its own rules around the controller's stages by subclassing (overriding the hooks or any stage) or
 /// by adding <see cref="IVehicleRules"/> to <see cref="Rules"/>.
@@ -222,6 +222,7 @@ public partial class VehicleController : Component, IFixedUpdatable, IUpdatable,
         UpdateTurbo(dt);
         UpdateNitrous(dt);
         ApplyWheelTorques(dt);
+        ApplyDownforce();
         ApplySteerHelper(dt);
         ApplyTractionControl(dt);
         ApplyStabilityControl(dt);

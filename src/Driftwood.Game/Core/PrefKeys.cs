@@ -5,7 +5,7 @@ namespace Driftwood.Game.Core;
 /// (<see cref="TheManager.currentPlayerName"/>, "" in this game, so they come out bare); a few readers take the
 /// prefix from the stored "CurrentPlayerName" instead, which nothing writes.
 /// </summary>
-public static class PrefKeys
+public static partial class PrefKeys
 {
     public const string GameStatus = "GameStatus";
     public const string MainGarageOpenedNew = "MainGarageOpenedNew";
@@ -28,9 +28,6 @@ public static class PrefKeys
     public const string LevelPoint = "LevelPoint";
     public const string Cup = "Cup";
     public const string CareerStatus = "CareerStatus";
-
-    public const string CurrentCarPointMultiplier = "CurrentCarPointMultiplier";
-    public const string CurrentCarAttraction = "CurrentCarAttraction";
 
     /// <summary>A player key through the run's player prefix.</summary>
     public static string Player(string name) => (TheManager.currentPlayerName ?? "") + name;

@@ -16,7 +16,6 @@ public static partial class TheManager
     public static string currentWindowStickerID = null!;
     public static string currentTireSideID = null!;
     public static float currentHeadLensFlareStrenght;
-    public static float stockFrontPositionX;
 
     // Upgrade levels and the performance targets handed to the vehicle controller.
     public static int currentEngineLevel;
@@ -39,6 +38,7 @@ public static partial class TheManager
     static void ResetCarState()
     {
         currentCarLevel = 0;
+        carInstantiated = false;
         currentRimType = null!;
         currentRimID = null!;
         currentTireSizeID = null!;
@@ -51,7 +51,6 @@ public static partial class TheManager
         currentWindowStickerID = null!;
         currentTireSideID = null!;
         currentHeadLensFlareStrenght = 0;
-        stockFrontPositionX = 0;
         currentEngineLevel = currentTransmissionLevel = currentTurboLevel = 0;
         currentTireLevel = currentSuspensionLevel = currentChassisLevel = 0;
         engineTorqueToSet = maxSpeedToSet = steerHelperToSet = gearDelayToSet = turboToSet = 0;

@@ -1,53 +1,44 @@
 using Driftwood.Engine.Audio;
+using Driftwood.Engine.Cameras;
 using Driftwood.Engine.Rendering;
 using Driftwood.Engine.Scenes;
+using Driftwood.Engine.Vehicles;
+using Driftwood.Game.Car;
 
 namespace Driftwood.Game.Core;
 
 public static partial class TheManager
 {
-    // The player car and what hangs off it. The car's own component types come with the car assembly; until then
-    // these hold them as plain components.
+    // The player car and what hangs off it, set by the car build (or the garage for the car on show).
     public static GameObject? carObject;
-    public static Component? car_controller;
-    public static Component? carCollision;
-    public static Component? carKeeper;
-    public static Component? currentPartKeeperSimple;
-    public static Component? scp;
-    public static Component? car_camera;
+    public static VehicleController? car_controller;
+    public static CarCollision? carCollision;
+    public static CarKeeper? carKeeper;
+    public static PartKeeperSimple? currentPartKeeperSimple;
+    public static StockCarProperties? scp;
+    public static ChaseCameraRig? car_camera;
 
-    public static Camera? mainGamePlayCam;
+    /// <summary>Where the lamp flares measure their distance from: the camera of the running scene.</summary>
     public static Transform? cameraPosition;
-    public static Component? menuController;
-    public static GameObject? currentEventParent;
 
     public static Light? headLight;
     public static GameObject? headLightsParent;
-    public static GameObject[]? brakeLensFlares;
-    public static GameObject[]? backLensFlares;
-    public static GameObject[]? reverseLensFlares;
-    public static GameObject[]? headLensFlares;
-    public static GameObject[]? indicatorLensFlares;
+    public static GameObject? brakeLensFlares;
+    public static GameObject? backLensFlares;
+    public static GameObject? reverseLensFlares;
+    public static GameObject? headLensFlares;
+    public static GameObject? indicatorLensFlares;
     public static Transform? headLensPivot;
+    public static Transform? rearLensPivot;
     public static Transform? currentPartsPosition;
-    public static Transform[]? currentWheelPositions;
+    public static Transform?[]? currentWheelPositions;
     public static GameObject? carPartsSimple;
     public static Transform? carStartTransform;
     public static AudioSource? offroadAudioSource;
     public static GameObject[]? calipers;
 
-    public static Component? shopManager;
-    public static GameObject? marketParent;
-
-    // Read by later screens; no scene fills them.
-    public static GameObject? cinematicCameraPositionsParent;
+    /// <summary>The nitrous glow of a map; no map has one yet, so the nitrous rule finds it empty.</summary>
     public static GameObject? nosLightEffectParent;
-    public static GameObject? mapChallengeInfoParent;
-    public static Component? mapChallengeBetLabel;
-    public static Component? mapChallengeNameLabel;
-
-    /// <summary>Parent of the map list.</summary>
-    public static GameObject? p;
 
     // Materials shared by every part of the car, loaded once per build.
     public static Material? carMainMaterial;
@@ -70,24 +61,22 @@ public static partial class TheManager
     static void ResetLiveObjects()
     {
         carObject = null;
-        car_controller = carCollision = carKeeper = currentPartKeeperSimple = scp = car_camera = null;
-        mainGamePlayCam = null;
+        car_controller = null;
+        carCollision = null;
+        carKeeper = null;
+        currentPartKeeperSimple = null;
+        scp = null;
+        car_camera = null;
         cameraPosition = null;
-        menuController = null;
-        currentEventParent = null;
         headLight = null;
         headLightsParent = null;
         brakeLensFlares = backLensFlares = reverseLensFlares = headLensFlares = indicatorLensFlares = null;
-        headLensPivot = currentPartsPosition = carStartTransform = null;
+        headLensPivot = rearLensPivot = currentPartsPosition = carStartTransform = null;
         currentWheelPositions = null;
         carPartsSimple = null;
         offroadAudioSource = null;
         calipers = null;
-        shopManager = null;
-        marketParent = null;
-        cinematicCameraPositionsParent = nosLightEffectParent = mapChallengeInfoParent = null;
-        mapChallengeBetLabel = mapChallengeNameLabel = null;
-        p = null;
+        nosLightEffectParent = null;
         carMainMaterial = hoodMat = roofMat = spoilerMat = caliperMat = windowMat = sideBackWindowMat = null;
         rimMat = tireSideMat = diskMat = diskMatDiffuse = wheelsLOD = carLedMat = helmetMat = brakeLightMat = skidMat = null;
     }

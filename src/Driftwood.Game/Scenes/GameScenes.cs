@@ -1,12 +1,17 @@
 using Driftwood.Engine.Hosting;
 using Driftwood.Engine.Storage;
+using Driftwood.Game.Car;
+using Driftwood.Game.Car.Meshes;
 using Driftwood.Game.Core;
 using Driftwood.Game.Publisher;
-using Driftwood.Game.Scenes.Flow;
+using Driftwood.Game.Scenes.Arena;
+using Driftwood.Game.Core.Flow;
+using Driftwood.Game.Scenes.Lineup;
 using Driftwood.Game.Scenes.Freeroam;
 using Driftwood.Game.Scenes.Loading;
 using Driftwood.Game.Scenes.MainGarage;
 using Driftwood.Game.Scenes.StartScreen;
+using Driftwood.Game.Widgets;
 
 namespace Driftwood.Game.Scenes;
 
@@ -26,6 +31,7 @@ public static class GameScenes
     public static void Register(EngineContext context, GameOptions options)
     {
         context.Components.RegisterAssembly(typeof(GameScenes).Assembly);
+        CarMeshes.Register(context.MeshBuilders);
 
         // The store first: a refused second copy must leave no trace in the shared state.
         IKeyValueStore store = options.Get(StoreSetting, "sqlite") == "memory"
@@ -33,6 +39,7 @@ public static class GameScenes
             : SqliteKeyValueStore.Open(context.Platform.DataDirectory, context.Log);
         ResetRun();
         TheManager.clock = context.Time;
+        CarCatalog.Use(context.Content);
         context.SetService(store);
         Prefs.Use(store, context.Log);
         context.SetService(GameLinks.From(options, context.Log));
@@ -42,6 +49,24 @@ public static class GameScenes
         context.Scenes.Register(SceneNames.Garage, GarageScene.Build);
         context.Scenes.Register(SceneNames.Loader, LoaderScene.Build);
         context.Scenes.Register(SceneNames.Freeroam, FreeroamScene.Build);
+        ArenaScene.Register(context);
+        LineupScene.Register(context);
+    }
+
+    /// <summary>
+    /// Makes a car of the content the current one (its default configuration written first when it has none);
+    /// false with a message naming the cars there are when the content has no such car.
+    /// </summary>
+    public static bool ChooseCar(string carId, out string error)
+    {
+        error = "";
+        if (CarPrefs.MakeCurrent(carId))
+            return true;
+        IReadOnlyList<string> ids = CarCatalog.Ids();
+        error = ids.Count == 0
+            ? $"There is no car '{carId}': the content has no cars."
+            : $"There is no car '{carId}'; the cars are {string.Join(", ", ids)}.";
+        return false;
     }
 
     /// <summary>The statics that carry state between scenes, back to a fresh application start.</summary>
@@ -51,6 +76,9 @@ public static class GameScenes
         SceneLoaderManager.sceneNameToLoad = SceneNames.Freeroam;
         MainGarageManager.instance = null;
         MainGarageManager.hourSet = false;
+        CarCatalog.Use(null);
+        FrontLens.pivot = null;
+        RearLensFlare.pivot = null;
     }
 
     /// <summary>Closes what the game opened (the save store) when the program ends.</summary>

@@ -105,6 +105,29 @@ public class RigidbodyTests
         Assert.InRange(box.Position.Y, -0.01f, 0.01f);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void CentreOfMass_MovedOnALiveBody_KeepsTheBodyAndItsShapeWhereTheyWere(bool interpolate)
+    {
+        var f = new PhysicsFixture(ground: false);
+        Rigidbody box = f.DynamicBox("Box", new Vector3(0, 5, 0), new Vector3(2, 1, 4));
+        box.UseGravity = false;
+        box.Interpolate = interpolate;
+        box.Velocity = new Vector3(0, 0, 30f);
+        f.Host.StepFrames(3);
+        Vector3 before = box.Position;
+        box.CenterOfMass = new Vector3(0, -0.4f, 0.3f);
+        f.Host.StepFrames(1);
+        Vector3 moved = box.Position - before;
+        Assert.InRange(moved.Z, 0.45f, 0.55f);
+        Assert.InRange(MathF.Abs(moved.X) + MathF.Abs(moved.Y), 0f, 1e-3f);
+        Assert.True(Vector3.Distance(box.Position + new Vector3(0, -0.4f, 0.3f), box.WorldCenterOfMass) < 1e-3f, $"balance point at {box.WorldCenterOfMass}");
+        // The shape is still a 4 m long box around the object: a ray down its middle meets its top 0.5 m above it.
+        Assert.True(f.Physics.Raycast(box.Position + new Vector3(0, 3, 1.9f), -Vector3.UnitY, 10f, out RaycastHit hit));
+        Assert.InRange(hit.Point.Y, box.Position.Y + 0.49f, box.Position.Y + 0.51f);
+    }
+
     [Fact]
     public void Drag_SlowsAFreeBody()
     {

@@ -1,8 +1,9 @@
 using Driftwood.Engine.Scenes;
 using Driftwood.Engine.UI;
 using Driftwood.Game.Scenes;
-using Driftwood.Game.Scenes.Flow;
+using Driftwood.Game.Core.Flow;
 using Driftwood.Game.Tests.Publisher;
+using Driftwood.Game.Core;
 
 namespace Driftwood.Game.Tests.Flow;
 

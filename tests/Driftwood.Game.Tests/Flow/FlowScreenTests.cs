@@ -3,10 +3,10 @@ using Driftwood.Engine.Rendering;
 using Driftwood.Engine.UI;
 using Driftwood.Game.Core;
 using Driftwood.Game.Scenes;
-using Driftwood.Game.Scenes.Flow;
+using Driftwood.Game.Core.Flow;
 using Driftwood.Game.Scenes.Loading;
 using Driftwood.Game.Scenes.MainGarage;
-using Driftwood.Game.Scenes.Shared;
+using Driftwood.Game.Widgets;
 using Driftwood.Game.Scenes.StartScreen;
 using Driftwood.Game.Tests.Publisher;
 

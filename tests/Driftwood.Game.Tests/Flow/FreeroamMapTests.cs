@@ -144,6 +144,7 @@ public sealed class FreeroamMapTests
             Assert.True(Vector3.Distance(rest[i], crates[i].Position) < 0.1f, $"{crates[i].Name} slid to {crates[i].Position} on its own");
 
         map.Launch(CratesPosition - new Vector3(0f, -0.1f, 25f), 0f, 60f);
+        map.Car.GasInput = 1f;
         map.Host.StepSeconds(2);
         int thrown = 0;
         foreach (Rigidbody crate in crates)

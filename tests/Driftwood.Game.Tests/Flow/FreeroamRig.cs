@@ -5,6 +5,8 @@ using Driftwood.Engine.Physics;
 using Driftwood.Engine.Vehicles;
 using Driftwood.Game.Scenes;
 using Driftwood.Game.Scenes.TestTrack;
+using Driftwood.Game.Controls;
+using Driftwood.Game.Core;
 
 namespace Driftwood.Game.Tests.Flow;
 

@@ -5,6 +5,7 @@ using Driftwood.Engine.UI;
 using Driftwood.Game.Publisher;
 using Driftwood.Game.Scenes;
 using Driftwood.Game.Tests.Publisher;
+using Driftwood.Game.Core;
 
 namespace Driftwood.Game.Tests.Flow;
 

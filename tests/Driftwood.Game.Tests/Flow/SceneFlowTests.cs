@@ -5,7 +5,7 @@ using Driftwood.Engine.UI;
 using Driftwood.Engine.Vehicles;
 using Driftwood.Game.Core;
 using Driftwood.Game.Scenes;
-using Driftwood.Game.Scenes.Flow;
+using Driftwood.Game.Core.Flow;
 using Driftwood.Game.Scenes.Freeroam;
 using Driftwood.Game.Scenes.MainGarage;
 using Driftwood.Game.Scenes.StartScreen;

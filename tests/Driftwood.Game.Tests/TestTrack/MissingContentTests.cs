@@ -4,6 +4,7 @@ using Driftwood.Engine.Rendering;
 using Driftwood.Engine.UI;
 using Driftwood.Engine.Vehicles;
 using Driftwood.Game.Scenes.TestTrack;
+using Driftwood.Game.Widgets;
 
 namespace Driftwood.Game.Tests.TestTrack;
 
@@ -22,7 +23,7 @@ public class MissingContentTests
         Assert.Null(car.EngineSound);
         Assert.Null(car.SkidSound);
         Assert.True(car.Speed > 40f, $"{car.Speed:0} km/h");
-        Assert.Equal(NumberFormat.Format(car.Speed, "f0"), host.Context.Scenes.FindFirst<TrackHud>()!.Speed.Text);
+        Assert.Equal(NumberFormat.Format(car.Speed, "f0"), host.Context.Scenes.FindFirst<DriveHud>()!.Speed.Text);
         MeshRenderer road = host.Context.Scenes.Find("Straight")!.GetComponent<MeshRenderer>()!;
         Assert.Null(road.Material!.MainTexture);
     }

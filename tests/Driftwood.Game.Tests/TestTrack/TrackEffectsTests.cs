@@ -1,12 +1,13 @@
 using System.Numerics;
 using Driftwood.Engine.Rendering;
 using Driftwood.Game.Scenes.TestTrack;
+using Driftwood.Game.Car;
 
 namespace Driftwood.Game.Tests.TestTrack;
 
 public class TrackEffectsTests
 {
-    static TestCarEffects Effects(TrackFixture f) => f.Car.GetComponent<TestCarEffects>()!;
+    static CarEffects Effects(TrackFixture f) => f.Car.GetComponent<CarEffects>()!;
 
     static int Dust(TrackFixture f)
     {

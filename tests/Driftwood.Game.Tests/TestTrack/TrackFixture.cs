@@ -5,6 +5,7 @@ using Driftwood.Engine.Input;
 using Driftwood.Engine.Physics;
 using Driftwood.Engine.Vehicles;
 using Driftwood.Game.Scenes.TestTrack;
+using Driftwood.Game.Controls;
 
 namespace Driftwood.Game.Tests.TestTrack;
 

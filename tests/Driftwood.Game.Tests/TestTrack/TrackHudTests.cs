@@ -2,24 +2,25 @@ using System.Numerics;
 using Driftwood.Engine.Input;
 using Driftwood.Engine.UI;
 using Driftwood.Game.Scenes.TestTrack;
+using Driftwood.Game.Widgets;
 
 namespace Driftwood.Game.Tests.TestTrack;
 
 [Collection(MeasuredAlone.Name)]
 public class TrackHudTests
 {
-    static TrackHud Hud(TrackFixture f) => f.Host.Context.Scenes.FindFirst<TrackHud>()!;
+    static DriveHud Hud(TrackFixture f) => f.Host.Context.Scenes.FindFirst<DriveHud>()!;
 
     [Fact]
     public void AtTheStart_ShowsAParkedCarInNeutral_AFullTank_AndTheKeys()
     {
         var f = new TrackFixture();
-        TrackHud hud = Hud(f);
+        DriveHud hud = Hud(f);
         Assert.Equal("0", hud.Speed.Text);
         Assert.Equal("N", hud.Gear.Text);
         Assert.Equal(1f, hud.Nitrous.FillAmount, 3);
         Assert.False(hud.Drift.ActiveSelf);
-        Assert.Equal(TrackHud.KeyHelp, hud.Help.Text);
+        Assert.Equal(DriveHud.KeyHelp, hud.Help.Text);
         Assert.Same(hud.Speed, UISystem.For(f.Host.Context).Find("HUD/Gauge/Speed"));
     }
 
@@ -27,7 +28,7 @@ public class TrackHudTests
     public void WhileDriving_FollowsTheControllersReadings()
     {
         var f = new TrackFixture();
-        TrackHud hud = Hud(f);
+        DriveHud hud = Hud(f);
         f.Keys.Press(Key.W);
         f.Keys.Press(Key.LeftShift);
         bool sawSecond = false, sawNeutral = false;
@@ -35,7 +36,7 @@ public class TrackHudTests
         {
             f.Host.StepFrames(1);
             Assert.Equal(NumberFormat.Format(f.Car.Speed, "f0"), hud.Speed.Text);
-            string gear = TrackHud.IsParked(f.Car) ? "N" : (f.Car.CurrentGear + 1).ToString();
+            string gear = DriveHud.IsParked(f.Car) ? "N" : (f.Car.CurrentGear + 1).ToString();
             Assert.Equal(gear, hud.Gear.Text);
             sawSecond |= hud.Gear.Text == "2";
             sawNeutral |= hud.Gear.Text == "N";
@@ -61,7 +62,7 @@ public class TrackHudTests
     public void DriftSign_ShowsOnlyWhileTheControllerReportsDrifting()
     {
         var f = new TrackFixture(keyboard: false);
-        TrackHud hud = Hud(f);
+        DriveHud hud = Hud(f);
         f.Launch(new Vector3(0, 0.05f, 100), 70f);
         f.Host.StepFrames(10);
         Assert.False(hud.Drift.ActiveSelf);
@@ -83,7 +84,7 @@ public class TrackHudTests
     public void Hud_AllocatesNothingPerFrame_WhileItsReadingsChange()
     {
         var f = new TrackFixture(keyboard: false);
-        TrackHud hud = Hud(f);
+        DriveHud hud = Hud(f);
         int changes = 0;
         string last = hud.Speed.Text;
         void Drive(float seconds, float gas, float brake, float steer, float handbrake, float boost)

@@ -67,10 +67,13 @@ public sealed record CarSheet
     public required float SuspensionDistance { get; init; }
     public required float Spring { get; init; }
     public required float Damper { get; init; }
-    public float ForwardGrip { get; init; } = 1.4f;
-    public float SidewaysGrip { get; init; } = 1.3f;
+    public float ForwardGrip { get; init; } = 2.2f;
+
+    /// <summary>Aerodynamic downforce, newtons per (m/s)² of speed.</summary>
+    public float Downforce { get; init; } = 0.3f;
+    public float SidewaysGrip { get; init; } = 1.45f;
     public required float[] GearRatios { get; init; }
-    public float FinalDrive { get; init; } = 3.4f;
+    public float FinalDrive { get; init; } = 3.5f;
     public float MaxRpm { get; init; } = 7000f;
     public float MaxSteerAngle { get; init; } = 36f;
 }

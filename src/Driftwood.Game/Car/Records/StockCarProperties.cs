@@ -117,4 +117,7 @@ public sealed class StockCarProperties : Component
 
     /// <summary>Strength of the head-lamp flares.</summary>
     public float headLensStrenght;
+
+    /// <summary>The name the showroom shows.</summary>
+    public string displayName = "";
 }

@@ -1,5 +1,6 @@
 using Driftwood.Engine.Content;
 using Driftwood.Engine.Hosting;
+using Driftwood.Game.Core;
 
 namespace Driftwood.Game.Publisher.Localization;
 
@@ -10,7 +11,7 @@ namespace Driftwood.Game.Publisher.Localization;
 public sealed class LocalizationManager
 {
     public const string LangKey = "lang";
-    public const string TablePath = "My/lang";
+    public const string TablePath = ContentPaths.LanguageTable;
 
     static LocalizationManager? _instance;
 

@@ -1,14 +1,17 @@
 using Driftwood.Engine.Scenes;
 using Driftwood.Game.Core;
 using Driftwood.Game.Publisher.Rewards;
-using Driftwood.Game.Scenes.Flow;
+using Driftwood.Game.Core.Flow;
 
 namespace Driftwood.Game.Scenes.Freeroam;
 
-/// <summary>What a drivable map sets in the shared state when it opens, and its report once it runs.</summary>
+/// <summary>What a drivable map sets in the shared state when it opens (with the player's car), and its report once it runs.</summary>
 public sealed class FreeroamEntry : Component
 {
     public SkyHour? sky;
+
+    /// <summary>Where the player's car is built.</summary>
+    public Transform? carStart;
 
     protected override void Awake()
     {
@@ -19,6 +22,8 @@ public sealed class FreeroamEntry : Component
         Time.TimeScale = 1f;
         if (sky is not null)
             sky.hour = TheManager.theGameHour;
+        if (carStart is not null)
+            TheManager.CreateCarForGamePlay(carStart);
         TheManager.EnableCarSounds(true);
     }
 

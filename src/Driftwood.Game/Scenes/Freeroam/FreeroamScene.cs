@@ -1,21 +1,21 @@
 using System.Numerics;
-using Driftwood.Engine.Cameras;
 using Driftwood.Engine.Core;
 using Driftwood.Engine.Physics;
 using Driftwood.Engine.Rendering;
-using Camera = Driftwood.Engine.Rendering.Camera;
 using Driftwood.Engine.Scenes;
 using Driftwood.Engine.UI;
 using Driftwood.Engine.Vehicles;
-using Driftwood.Game.Scenes.Flow;
-using Driftwood.Game.Scenes.Shared;
-using Driftwood.Game.Scenes.TestTrack;
+using Driftwood.Game.Car;
+using Driftwood.Game.Controls;
+using Driftwood.Game.Core;
+using Driftwood.Game.Core.Flow;
+using Driftwood.Game.Widgets;
 
 namespace Driftwood.Game.Scenes.Freeroam;
 
 /// <summary>
-/// Builds "Freeroam": a walled square of city blocks with a plaza of ramps and crates, the test car on the middle
-/// road driven by the keyboard, a chase camera, the sun, and the map's garage and restart buttons.
+/// Builds "Freeroam": a walled square of city blocks with a plaza of ramps and crates, the player's car on the middle
+/// road driven by the keyboard with its camera rig, the sun, and the map's garage and restart buttons.
 /// </summary>
 internal static class FreeroamScene
 {
@@ -42,15 +42,7 @@ internal static class FreeroamScene
 
         GameObject start = scene.Create("CarStartPosition");
         start.Transform.SetPositionAndRotation(FreeroamLayout.StartPosition, FreeroamLayout.StartRotation);
-        VehicleController car = TestCarBuilder.Build(scene, FreeroamLayout.StartPosition, FreeroamLayout.StartRotation, CarName);
-        ChaseCameraRig chase = ChaseCamera(scene, car);
-        car.GameObject.AddComponent<KeyboardCarDriver>(d =>
-        {
-            d.Vehicle = car;
-            d.CameraRig = chase;
-            d.ResetPosition = FreeroamLayout.StartPosition;
-            d.ResetRotation = FreeroamLayout.StartRotation;
-        });
+        scene.Create("GroundMaterials").AddComponent<GroundMaterialTable>();
 
         Canvas canvas = ScreenKit.Canvas(scene, CanvasName);
         Button garage = ScreenKit.Button(canvas, "GarageButton", "GARAGE", Anchor.TopLeft, 24, 24);
@@ -61,7 +53,12 @@ internal static class FreeroamScene
         Panel loadFader = ScreenKit.Fader(canvas, "SceneLoadFader", 0f, 1f, MapExit.FadeSeconds, active: false);
 
         GameObject manager = scene.Create("GamePlayManager");
-        manager.AddComponent<FreeroamEntry>(e => e.sky = sky);
+        manager.AddComponent<FreeroamEntry>(e => { e.sky = sky; e.carStart = start.Transform; });
+        if (TheManager.car_controller is { } car)
+        {
+            car.GameObject.Name = CarName;
+            KeyboardCarDriver.Attach(car, TheManager.car_camera, start.Transform);
+        }
         MapExit exit = manager.AddComponent<MapExit>(x =>
         {
             x.fader = fader;
@@ -69,18 +66,5 @@ internal static class FreeroamScene
         });
         garage.Clicked += _ => exit.BackToGarage();
         restart.Clicked += _ => exit.Restart();
-    }
-
-    /// <summary>The rig's camera is made here, so it carries the name and tag the game looks for.</summary>
-    static ChaseCameraRig ChaseCamera(Scene scene, VehicleController car)
-    {
-        GameObject rig = scene.Create("CameraRig");
-        GameObject pivot = scene.Create("Pivot", rig);
-        GameObject eye = scene.Create("MainCamera", pivot);
-        eye.Tag = "MainCamera";
-        eye.AddComponent<Camera>(c => c.FarClip = 900f);
-        ChaseCameraRig chase = rig.AddComponent<ChaseCameraRig>();
-        chase.Target = car.GameObject.Find("CameraTarget")!.Transform;
-        return chase;
     }
 }

@@ -3,7 +3,7 @@ using Driftwood.Engine.Scenes;
 using Driftwood.Engine.Sequences;
 using Driftwood.Engine.UI;
 using Driftwood.Game.Core;
-using Driftwood.Game.Scenes.Flow;
+using Driftwood.Game.Core.Flow;
 
 namespace Driftwood.Game.Scenes.Freeroam;
 

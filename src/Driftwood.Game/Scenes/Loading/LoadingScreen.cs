@@ -1,6 +1,6 @@
 using Driftwood.Engine.UI;
 using Driftwood.Engine.Scenes;
-using Driftwood.Game.Scenes.Flow;
+using Driftwood.Game.Core.Flow;
 
 namespace Driftwood.Game.Scenes.Loading;
 

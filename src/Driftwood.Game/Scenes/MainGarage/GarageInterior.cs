@@ -2,8 +2,9 @@ using System.Numerics;
 using Driftwood.Engine.Core;
 using Driftwood.Engine.Rendering;
 using Driftwood.Engine.Scenes;
-using Driftwood.Game.Scenes.Flow;
-using Driftwood.Game.Scenes.Shared;
+using Driftwood.Game.Core.Flow;
+using Driftwood.Game.Core;
+using Driftwood.Game.Widgets;
 
 namespace Driftwood.Game.Scenes.MainGarage;
 
@@ -32,7 +33,8 @@ internal static class GarageInterior
 
         Turntable turntable = ShowPlatform.Build(scene, new Vector3(0, 0, 1f), new Color(0.35f, 0.7f, 1f), degreesPerSecond: 10f);
         turntable.Transform.LocalEulerAngles = new Vector3(0, 205f, 0);
-        ShowroomCar.Build(scene, "PlayerCar", new Color(0.1f, 0.32f, 0.85f), turntable.GameObject);
+        if (TheManager.CreateCarForShow(turntable.Transform) is { } car)
+            car.Name = "PlayerCar";
 
         // Three lamps down the middle of the ceiling and a spot on the car: the nearest four light the room.
         Color lamp = new(1f, 0.94f, 0.84f);

@@ -3,8 +3,8 @@ using Driftwood.Engine.Core;
 using Driftwood.Engine.Rendering;
 using Driftwood.Engine.Scenes;
 using Driftwood.Engine.UI;
-using Driftwood.Game.Scenes.Flow;
-using Driftwood.Game.Scenes.Shared;
+using Driftwood.Game.Core.Flow;
+using Driftwood.Game.Widgets;
 
 namespace Driftwood.Game.Scenes.MainGarage;
 

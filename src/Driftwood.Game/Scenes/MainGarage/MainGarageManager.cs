@@ -2,9 +2,10 @@ using System.Collections;
 using Driftwood.Engine.Scenes;
 using Driftwood.Engine.Sequences;
 using Driftwood.Engine.UI;
+using Driftwood.Game.Car;
 using Driftwood.Game.Core;
 using Driftwood.Game.Publisher.Rewards;
-using Driftwood.Game.Scenes.Flow;
+using Driftwood.Game.Core.Flow;
 
 namespace Driftwood.Game.Scenes.MainGarage;
 
@@ -101,10 +102,21 @@ public sealed partial class MainGarageManager : Component
     void FirstRun()
     {
         SetFirstTimeSettings();
-        Prefs.SetString(PrefKeys.CurrentCarID, "010");
-        Prefs.SetInt(PrefKeys.Car("010"), 1);
-        TheManager.currentCarID = "010";
+        TheManager.scp = CarCatalog.Stock(TheManager.starterCarID);
+        Prefs.SetString(PrefKeys.CurrentCarID, TheManager.starterCarID);
+        Prefs.SetInt(PrefKeys.Car(TheManager.starterCarID), 1);
+        TheManager.currentCarID = TheManager.starterCarID;
+        SetCarPrefs();
         Prefs.SetInt(PrefKeys.GameStatus, 1);
+    }
+
+    /// <summary>The default configuration of the newly owned car <see cref="TheManager.currentCarID"/>.</summary>
+    public void SetCarPrefs()
+    {
+        if (CarCatalog.Stock(TheManager.currentCarID) is { } stock)
+            CarPrefs.SetCarPrefs(TheManager.currentCarID, stock);
+        else
+            Context.Log.Error("garage", $"Car '{TheManager.currentCarID}' is not in the content; its configuration is not written.");
     }
 
     public void SetFirstTimeSettings()

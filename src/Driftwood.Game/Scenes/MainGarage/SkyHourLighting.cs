@@ -1,6 +1,6 @@
 using Driftwood.Engine.Rendering;
 using Driftwood.Engine.Scenes;
-using Driftwood.Game.Scenes.Flow;
+using Driftwood.Game.Core.Flow;
 
 namespace Driftwood.Game.Scenes.MainGarage;
 

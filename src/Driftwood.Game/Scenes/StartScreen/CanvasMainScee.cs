@@ -3,6 +3,7 @@ using Driftwood.Engine.Scenes;
 using Driftwood.Engine.Sequences;
 using Driftwood.Engine.UI;
 using Driftwood.Game.Publisher.Rewards;
+using Driftwood.Game.Core;
 
 namespace Driftwood.Game.Scenes.StartScreen;
 

@@ -2,7 +2,7 @@ using System.Numerics;
 using Driftwood.Engine.Core;
 using Driftwood.Engine.Scenes;
 using Driftwood.Engine.UI;
-using Driftwood.Game.Scenes.Shared;
+using Driftwood.Game.Widgets;
 
 namespace Driftwood.Game.Scenes.StartScreen;
 

@@ -2,7 +2,8 @@ using System.Numerics;
 using Driftwood.Engine.Core;
 using Driftwood.Engine.Rendering;
 using Driftwood.Engine.Scenes;
-using Driftwood.Game.Scenes.Shared;
+using Driftwood.Game.Core;
+using Driftwood.Game.Widgets;
 
 namespace Driftwood.Game.Scenes.StartScreen;
 
@@ -21,7 +22,8 @@ internal static class StartShowroom
 
         Turntable turntable = ShowPlatform.Build(scene, Vector3.Zero, ScreenPalette.Accent, degreesPerSecond: 14f);
         turntable.Transform.LocalEulerAngles = new Vector3(0, 215f, 0);
-        ShowroomCar.Build(scene, "ShowCar", new Color(0.85f, 0.1f, 0.06f), turntable.GameObject);
+        if (TheManager.CreateCarForShow(turntable.Transform) is { } car)
+            car.Name = "ShowCar";
 
         BuildBackdrop(scene);
 

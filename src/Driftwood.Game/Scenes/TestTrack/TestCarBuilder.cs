@@ -6,6 +6,7 @@ using Driftwood.Engine.Physics;
 using Driftwood.Engine.Rendering;
 using Driftwood.Engine.Scenes;
 using Driftwood.Engine.Vehicles;
+using Driftwood.Game.Car;
 
 namespace Driftwood.Game.Scenes.TestTrack;
 
@@ -121,7 +122,7 @@ public static class TestCarBuilder
             };
             v.DeformableParts = new List<Transform> { front.Transform, rear.Transform };
         });
-        car.AddComponent<TestCarSounds>(s =>
+        car.AddComponent<CarSounds>(s =>
         {
             s.Vehicle = controller;
             s.IdleClip = content.Load<AudioClip>(IdleSound);
@@ -130,7 +131,7 @@ public static class TestCarBuilder
             s.TurboClip = content.Load<AudioClip>(TurboSound);
             s.LandingClip = content.Load<AudioClip>(LandingSound);
         });
-        car.AddComponent<TestCarEffects>(e => e.Vehicle = controller);
+        car.AddComponent<CarEffects>(e => e.Vehicle = controller);
         return controller;
     }
 

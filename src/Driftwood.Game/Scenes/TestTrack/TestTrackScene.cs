@@ -6,6 +6,8 @@ using Driftwood.Engine.Physics;
 using Driftwood.Engine.Rendering;
 using Driftwood.Engine.Scenes;
 using Driftwood.Engine.Vehicles;
+using Driftwood.Game.Controls;
+using Driftwood.Game.Widgets;
 
 namespace Driftwood.Game.Scenes.TestTrack;
 
@@ -79,7 +81,7 @@ public static class TestTrackScene
             d.ResetPosition = StartPosition;
             d.ResetRotation = StartRotation;
         });
-        scene.Create("HUD").AddComponent<TrackHud>(h => h.Vehicle = car);
+        scene.Create("HUD").AddComponent<DriveHud>(h => h.Vehicle = car);
     }
 
     static GameObject Solid(Scene scene, string name, Vector3 position, Vector3 size, PhysicMaterial material, string? builder, Material? look, Quaternion? rotation = null)

@@ -34,6 +34,37 @@ public static class CarLooks
             Part("ReverseLamps", "car.reverselamps", Mats + "reverselamp", shadows: false)));
     }
 
+    public static JsonObject Lights(CarSheet s)
+    {
+        float y = s.GroundClearance + (s.Height * 0.55f - s.GroundClearance) * 0.75f;
+        JsonObject Group(string name, float z, float r, float g, float b) => Tpl.Node(name, children: Tpl.List(
+            Tpl.Node(name + "L", [-s.Width * 0.35f, y, z], components: Tpl.List(Tpl.Comp("LensFlare", ("Color", Tpl.V(r, g, b)), ("Size", 0.03f)))),
+            Tpl.Node(name + "R", [s.Width * 0.35f, y, z], components: Tpl.List(Tpl.Comp("LensFlare", ("Color", Tpl.V(r, g, b)), ("Size", 0.03f))))));
+        float front = s.Length * 0.5f, back = -s.Length * 0.5f;
+        return Tpl.Node("Lights", children: Tpl.List(
+            Group("Head", front, 1f, 0.95f, 0.8f), Group("Brake", back, 1f, 0.1f, 0.05f), Group("Reverse", back, 1f, 1f, 1f),
+            Group("Indicator", front, 1f, 0.6f, 0.1f), Group("Back", back, 0.8f, 0.05f, 0.03f)));
+    }
+
+    public static JsonObject Driver(CarSheet s) =>
+        Tpl.Node("Driver", InsideCamera(s), components: Tpl.List(Tpl.Comp("BikeAnimation")));
+
+    public static JsonObject Shadow(CarSheet s) =>
+        Tpl.Node("Shadow", [0, 1.5f, 0], [90, 0, 0], Tpl.List(Tpl.Comp("Projector", ("OrthographicSize", s.Length * 0.6f), ("AspectRatio", s.Width / s.Length),
+            ("Distance", 1.5f), ("Color", Tpl.V(0, 0, 0, 0.6f)))));
+
+    public static float[] HoodCamera(CarSheet s) => [0, s.Height * 0.6f, s.Length * 0.25f];
+
+    public static float[] InsideCamera(CarSheet s) => [-s.Track * 0.22f, s.Height * 0.78f, -0.05f * s.Length];
+
+    public static float[] FrontSteerPivot(CarSheet s) => [0, s.GroundClearance + 0.3f, s.Length * 0.5f];
+
+    /// <summary>Paths under the car of body parts that dent in a crash.</summary>
+    public static string[] DeformableParts(CarSheet s) => [];
+
+    /// <summary>Paths of the speed and rev needles, when the cabin has them.</summary>
+    public static (string? Speed, string? Rpm) Needles(CarSheet s) => (null, null);
+
     /// <summary>The body numbers as a mesh shape's numbers.</summary>
     internal static (string, float)[] Numbers(BodyLook look) => look.Numbers().Select(n => (n.Key, Tpl.Round(n.Value))).ToArray();
 

@@ -1,0 +1,14 @@
+namespace Driftwood.Game.Core;
+
+/// <summary>The names scenes are loaded by.</summary>
+public static class SceneNames
+{
+    public const string Health = "health";
+    public const string StartScreen = "MainScee";
+    public const string Garage = "MainGarage";
+    public const string Loader = "SceneLoader";
+    public const string Freeroam = "Freeroam";
+
+    /// <summary>What <see cref="Driftwood.Game.Core.TheManager.currentScene"/> says while a drivable map runs.</summary>
+    public const string Gameplay = "Gameplay";
+}
