@@ -1,5 +1,6 @@
 using Driftwood.Engine.Rendering.Meshes;
 using Driftwood.Game.Car.Meshes.Body;
+using Driftwood.Game.Car.Meshes.Parts;
 using Driftwood.Game.Car.Meshes.Wheels;
 
 namespace Driftwood.Game.Car.Meshes;
@@ -9,7 +10,8 @@ namespace Driftwood.Game.Car.Meshes;
 /// "car.windscreen", "car.windows", "car.interior") all take the same body numbers (see <see cref="BodyLook"/>)
 /// and each keeps its own part of one body, so parts built from one set of numbers fit together. Wheel parts
 /// ("car.rim", "car.rimcap", "car.tire", "car.disc", "car.dischat", "car.caliper") are modelled at one reference
-/// wheel size for the game to scale.
+/// wheel size for the game to scale. Parts ("car.spoiler", "car.spoilerstands", "car.hoodpanel", "car.hoodtrim",
+/// "car.hoodraised") take the body numbers of the car they fit and a "design".
 /// </summary>
 public static class CarMeshes
 {
@@ -34,5 +36,10 @@ public static class CarMeshes
         registry.Register("car.disc", BrakeBuilder.Disc);
         registry.Register("car.dischat", BrakeBuilder.Hat);
         registry.Register("car.caliper", BrakeBuilder.Caliper);
+        registry.Register("car.spoiler", SpoilerBuilder.Wing);
+        registry.Register("car.spoilerstands", SpoilerBuilder.Stands);
+        registry.Register("car.hoodpanel", HoodPartBuilder.Panel);
+        registry.Register("car.hoodtrim", HoodPartBuilder.Trim);
+        registry.Register("car.hoodraised", HoodPartBuilder.Raised);
     }
 }

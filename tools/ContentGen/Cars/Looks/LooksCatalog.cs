@@ -11,7 +11,7 @@ public static class LooksCatalog
             yield return new GeneratedAsset(path + ".mat", () => Encoding.UTF8.GetBytes(text));
         foreach (CarSheet s in CarSheets.All)
             yield return new GeneratedAsset("BrakeLightMaterials/" + s.Id + ".mat", () => Encoding.UTF8.GetBytes(CarMaterialFiles.BrakeLight()));
-        foreach (var (path, template) in WheelTemplates.All())
+        foreach (var (path, template) in WheelTemplates.All().Concat(PartTemplates.All()))
             yield return new GeneratedAsset(path + ".json", () => Tpl.Bytes(template));
     }
 }
