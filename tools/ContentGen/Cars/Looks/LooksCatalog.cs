@@ -1,4 +1,5 @@
 using System.Text;
+using Driftwood.ContentGen.Cars.Looks.Vinyls;
 
 namespace Driftwood.ContentGen.Cars.Looks;
 
@@ -11,6 +12,8 @@ public static class LooksCatalog
             yield return new GeneratedAsset(path + ".mat", () => Encoding.UTF8.GetBytes(text));
         foreach (CarSheet s in CarSheets.All)
             yield return new GeneratedAsset("BrakeLightMaterials/" + s.Id + ".mat", () => Encoding.UTF8.GetBytes(CarMaterialFiles.BrakeLight()));
+        foreach (var (path, make) in VinylCatalog.All)
+            yield return new GeneratedAsset(path + ".png", () => make().ToPng());
         foreach (var (path, template) in WheelTemplates.All().Concat(PartTemplates.All()))
             yield return new GeneratedAsset(path + ".json", () => Tpl.Bytes(template));
     }
