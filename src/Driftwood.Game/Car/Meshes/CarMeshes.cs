@@ -1,5 +1,6 @@
 using Driftwood.Engine.Rendering.Meshes;
 using Driftwood.Game.Car.Meshes.Body;
+using Driftwood.Game.Car.Meshes.Cabin;
 using Driftwood.Game.Car.Meshes.Parts;
 using Driftwood.Game.Car.Meshes.Wheels;
 
@@ -11,7 +12,8 @@ namespace Driftwood.Game.Car.Meshes;
 /// and each keeps its own part of one body, so parts built from one set of numbers fit together. Wheel parts
 /// ("car.rim", "car.rimcap", "car.tire", "car.disc", "car.dischat", "car.caliper") are modelled at one reference
 /// wheel size for the game to scale. Parts ("car.spoiler", "car.spoilerstands", "car.hoodpanel", "car.hoodtrim",
-/// "car.hoodraised") take the body numbers of the car they fit and a "design".
+/// "car.hoodraised") take the body numbers of the car they fit and a "design". The cabin adds the driver
+/// ("car.driver") and the dashboard dials ("car.gauges", "car.gaugerims", "car.needle").
 /// </summary>
 public static class CarMeshes
 {
@@ -41,5 +43,9 @@ public static class CarMeshes
         registry.Register("car.hoodpanel", HoodPartBuilder.Panel);
         registry.Register("car.hoodtrim", HoodPartBuilder.Trim);
         registry.Register("car.hoodraised", HoodPartBuilder.Raised);
+        registry.Register("car.driver", DriverBuilder.Build);
+        registry.Register("car.gauges", GaugeBuilder.Faces);
+        registry.Register("car.gaugerims", GaugeBuilder.Rims);
+        registry.Register("car.needle", GaugeBuilder.Needle);
     }
 }

@@ -153,4 +153,35 @@ internal static class MeshKit
         Vector3 c = Vector3.Cross(n[i], t);
         return c.LengthSquared() > 1e-14f ? Vector3.Normalize(c) : Vector3.UnitX;
     }
+
+    /// <summary>A rounded limb from a (radius ra) to b (radius rb), ball-ended: arms, torsos, steering columns.</summary>
+    public static void Capsule(MeshData m, Vector3 a, Vector3 b, float ra, float rb, int segments = 12)
+    {
+        Vector3 axis = b - a;
+        float length = axis.Length();
+        if (length > 1e-5f)
+        {
+            var tube = new MeshData();
+            Span<Vector2> profile = [new(0, ra), new(length, rb)];
+            Lathe(tube, profile, segments, outward: true);
+            m.Append(tube, Frame(a, axis / length));
+        }
+        MeshData ball = MeshBuilders.Sphere(1f, Math.Max(4, segments / 2), segments);
+        m.Append(ball, Matrix4x4.CreateScale(ra) * Matrix4x4.CreateTranslation(a));
+        m.Append(ball, Matrix4x4.CreateScale(rb) * Matrix4x4.CreateTranslation(b));
+    }
+
+    /// <summary>A placement that turns +X onto <paramref name="along"/> (unit) and moves the origin to <paramref name="origin"/>.</summary>
+    public static Matrix4x4 Frame(Vector3 origin, Vector3 along)
+    {
+        Vector3 side = MathF.Abs(along.Y) < 0.9f ? Vector3.UnitY : Vector3.UnitZ;
+        Vector3 y = Vector3.Normalize(Vector3.Cross(side, along));
+        y = Vector3.Normalize(Vector3.Cross(along, y));
+        Vector3 z = Vector3.Cross(along, y);
+        return new Matrix4x4(
+            along.X, along.Y, along.Z, 0,
+            y.X, y.Y, y.Z, 0,
+            z.X, z.Y, z.Z, 0,
+            origin.X, origin.Y, origin.Z, 1);
+    }
 }

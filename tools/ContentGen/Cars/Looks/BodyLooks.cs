@@ -123,6 +123,6 @@ internal static class BodyLooks
         Tumble = 0.7f, RoofSag = 0.03f, BackCurve = 0.1f, ScreenCurve = 0.2f, Flare = 0.05f,
         HeadX = 0.72f, HeadY = 0.48f, HeadWidth = 0.3f, HeadHeight = 0.06f, HeadShape = 2,
         TailX = 0.68f, TailY = 0.62f, TailWidth = 0.32f, TailHeight = 0.05f, TailShape = 2,
-        Grille = 0f, Intake = 0.8f, Doors = 2, Seat = 0.52f, Exhausts = 2,
+        Grille = 0f, Intake = 0.8f, Doors = 2, Seat = 0.47f, Exhausts = 2,
     };
 }

@@ -10,15 +10,18 @@ public static class CarMaterialFiles
 {
     public const string Folder = "CarMaterials/";
 
-    /// <summary>Material paths (without the extension) and their file text, in a fixed order.</summary>
+    /// <summary>
+    /// Material paths (without the extension) and their file text, in a fixed order. The glass keeps its see-through
+    /// in its colour's alpha, as the window tint the game sets does.
+    /// </summary>
     public static IEnumerable<(string Path, string Text)> All()
     {
         yield return (Folder + "carpaint_main", Paint(texture: "Vinyls/Plain/000"));
         yield return (Folder + "carpaint_hood", Paint());
         yield return (Folder + "carpaint_roof", Paint());
         yield return (Folder + "carpaint_spoiler", Paint());
-        yield return (Folder + "carpaint_windows", Mat("transparent", "[0.07, 0.09, 0.11, 1]", gloss: 0.95f, metallic: 0.4f, alpha: 0.5f));
-        yield return (Folder + "carpaint_windows_sideback", Mat("transparent", "[0.03, 0.04, 0.05, 1]", gloss: 0.95f, metallic: 0.4f, alpha: 0.68f));
+        yield return (Folder + "carpaint_windows", Mat("transparent", "[0.08, 0.1, 0.12, 0.42]", gloss: 0.95f, metallic: 0.4f));
+        yield return (Folder + "carpaint_windows_sideback", Mat("transparent", "[0.05, 0.07, 0.09, 0.55]", gloss: 0.95f, metallic: 0.4f));
         yield return (Folder + "rim", Mat("lit", "\"#C9CBD0\"", gloss: 0.8f, metallic: 0.8f));
         // The tread tile repeats about nine times round a tyre (a tile per quarter metre).
         yield return (Folder + "tire_side", Mat("lit", "\"#D0D0D4\"", gloss: 0.15f, texture: "Textures/Tread", tiling: "[1, 9]"));
@@ -30,7 +33,7 @@ public static class CarMaterialFiles
         yield return (Folder + "helmet", Mat("lit", "\"#ECECEC\"", gloss: 0.92f, metallic: 0.1f));
         yield return (Folder + "trim", Mat("lit", "\"#141517\"", gloss: 0.35f));
         yield return (Folder + "chrome", Mat("lit", "\"#D3D6DC\"", gloss: 0.95f, metallic: 1f));
-        yield return (Folder + "interior", Mat("lit", "\"#232427\"", gloss: 0.12f));
+        yield return (Folder + "interior", Mat("lit", "\"#3A3C41\"", gloss: 0.12f));
         yield return (Folder + "headlamp", Mat("selfIlluminated", "\"#E4ECFF\"", gloss: 0.95f, intensity: 0f));
         yield return (Folder + "indicator", Mat("lit", "\"#FF9418\"", gloss: 0.95f, intensity: 0.25f));
         yield return (Folder + "reverselamp", Mat("lit", "\"#E8EAEE\"", gloss: 0.95f, metallic: 0.2f, intensity: 0.1f));

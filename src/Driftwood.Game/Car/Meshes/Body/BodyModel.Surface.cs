@@ -110,12 +110,17 @@ internal sealed partial class BodyModel
         return new Vector3(x, y, Z(t));
     }
 
-    /// <summary>Where the driver's head is: over the seat, on the left, under the roof.</summary>
+    /// <summary>
+    /// Where the driver's head is: over the seat, on the left, a hand's width under the roof (or the windscreen,
+    /// where the roof dips in front of the face), never sunk below the belt line.
+    /// </summary>
     public Vector3 DriverHead()
     {
         float t = Look.Seat;
         float x = -MathF.Min(0.36f, CabinBaseHalfWidth(t) * 0.46f);
-        float roof = RoofTop(t + 0.1f / Length);
-        return new Vector3(x, roof - 0.2f, Z(t) + 0.12f);
+        float z = Z(t) + 0.12f;
+        float roof = MathF.Min(RoofTop(T(z - 0.14f)), RoofTop(T(z + 0.16f)));
+        float y = MathF.Max(roof - 0.25f, DeckCentre(T(z)) + 0.14f);
+        return new Vector3(x, y, z);
     }
 }
