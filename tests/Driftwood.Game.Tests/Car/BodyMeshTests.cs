@@ -32,7 +32,8 @@ public class BodyMeshTests
         var log = new Logger();
         var sink = new MemoryLogSink();
         log.AddSink(sink);
-        var shapes = CarShapes.In(CarLooks.Body(s)).ToList();
+        // The body's meshes are in the car's coordinates; the dials are in their dash's own frame and checked with it.
+        var shapes = CarShapes.In(CarLooks.Body(s)).Where(p => !p.Path.StartsWith("Body/Dash/", StringComparison.Ordinal)).ToList();
         Assert.True(shapes.Count >= 10, $"only {shapes.Count} body meshes");
         float zMin = float.MaxValue, zMax = float.MinValue, yMax = 0;
         foreach (var (path, shape) in shapes)

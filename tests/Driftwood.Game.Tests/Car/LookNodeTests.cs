@@ -65,6 +65,14 @@ public class LookNodeTests
         Vector3 facing = Vector3.Transform(Vector3.UnitY, spin);
         Assert.True(Vector3.Dot(facing, Vector3.Normalize(eye - At(dash))) > 0.98f, $"the dials face {facing}");
         Assert.Equal(("Body/Dash/SpeedNeedle", "Body/Dash/RpmNeedle"), CarLooks.Needles(s));
+        foreach (var (path, shape) in CarShapes.In(dash))
+        {
+            MeshData m = BodyMeshTests.Builders.Build(shape);
+            Assert.True(m.TriangleCount > 0 && MeshChecks.BadNumbers(m) is null && MeshChecks.AgainstNormals(m) == 0, path);
+            // Small and flat against the dash frame's face.
+            var (lo, hi) = m.Bounds();
+            Assert.True(hi.X - lo.X < 0.3f && hi.Y - lo.Y < 0.03f, $"{path} spans {lo} to {hi}");
+        }
     }
 
     [Theory]
