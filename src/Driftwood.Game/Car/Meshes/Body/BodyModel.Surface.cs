@@ -4,62 +4,68 @@ namespace Driftwood.Game.Car.Meshes.Body;
 
 internal sealed partial class BodyModel
 {
-    /// <summary>Whether (x, y) lies inside the lower body's section at t.</summary>
-    public bool InsideTub(float t, float x, float y)
+    Vector2[]? _rings;
+
+    /// <summary>The lower body's half sections at every station, made on first use.</summary>
+    ReadOnlySpan<Vector2> Ring(int station)
     {
-        Span<Vector2> p = stackalloc Vector2[TubPoints];
-        TubRing(t, p);
-        x = MathF.Abs(x);
-        // Crossing count of a ray towards +X over the half outline, closed along the centre line.
-        bool inside = false;
-        for (int i = 0; i < TubPoints; i++)
+        if (_rings is null)
         {
-            Vector2 a = p[i], b = p[(i + 1) % TubPoints];
-            if ((a.Y > y) != (b.Y > y))
-            {
-                float cx = a.X + (y - a.Y) / (b.Y - a.Y) * (b.X - a.X);
-                if (cx > x) inside = !inside;
-            }
+            var all = new Vector2[_stations.Length * TubPoints];
+            for (int j = 0; j < _stations.Length; j++)
+                TubRing(_stations[j], all.AsSpan(j * TubPoints, TubPoints));
+            _rings = all;
         }
-        return inside;
+        return _rings.AsSpan(station * TubPoints, TubPoints);
+    }
+
+    /// <summary>How far inside a half section (x, y) lies, across: the section's width at height y less |x| (negative outside).</summary>
+    static float Margin(ReadOnlySpan<Vector2> ring, float x, float y)
+    {
+        float widest = float.NegativeInfinity;
+        for (int i = 0; i < ring.Length - 1; i++)
+        {
+            Vector2 a = ring[i], b = ring[i + 1];
+            if ((a.Y - y) * (b.Y - y) > 0 || a.Y == b.Y) continue;
+            widest = MathF.Max(widest, a.X + (b.X - a.X) * (y - a.Y) / (b.Y - a.Y));
+        }
+        return float.IsNegativeInfinity(widest) ? -1f : widest - MathF.Abs(x);
     }
 
     /// <summary>
-    /// The point of the nose (or tail) at (x, y) as seen from straight ahead (or behind): the furthest section
-    /// that still holds (x, y). Points the end never covers land on the deepest section searched. A hint (the t
-    /// found for a neighbouring point) shortens the search.
+    /// The point of the nose (or tail) at (x, y) as seen from straight ahead (or behind): where the sections, walked
+    /// in from the end, first hold (x, y), between the two stations either side. Points the end never covers land
+    /// on the deepest section searched. A hint (the t found for a neighbouring point) starts the walk near it.
     /// </summary>
     public Vector3 EndPoint(float x, float y, bool front, float hint = float.NaN) => new(x, y, Z(EndT(x, y, front, hint)));
 
     public float EndT(float x, float y, bool front, float hint = float.NaN)
     {
-        float end = front ? 1f : 0f, dir = front ? -1f : 1f;
-        if (InsideTub(end, x, y))
-            return end;
-        float step = 0.015f / Length, reach = MathF.Min(0.9f / Length, 0.45f);
-        float outside = end, inside = float.NaN;
-        float d = step;
+        int n = _stations.Length, step = front ? -1 : 1;
+        int first = front ? n - 1 : 0;
+        float reach = 0.9f / Length;
+        int start = first;
         if (float.IsFinite(hint))
         {
-            // Step back from a little outside the neighbour's depth.
-            float back = MathF.Max(0f, MathF.Abs(hint - end) - 2 * step);
-            if (back > 0 && !InsideTub(end + dir * back, x, y)) { outside = end + dir * back; d = back + step; }
+            // Back out a couple of stations from the neighbour's answer, still outside, and walk in from there.
+            int near = Array.BinarySearch(_stations, hint);
+            if (near < 0) near = ~near;
+            near = Math.Clamp(near - 2 * step, 0, n - 1);
+            if ((near - first) * step > 0 && Margin(Ring(near), x, y) < 0) start = near;
         }
-        for (; d <= reach; d += step)
+        float before = Margin(Ring(start), x, y);
+        if (before >= 0) return _stations[start];
+        for (int j = start + step; j >= 0 && j < n && MathF.Abs(_stations[j] - _stations[first]) <= reach; j += step)
         {
-            float t = end + dir * d;
-            if (InsideTub(t, x, y)) { inside = t; break; }
-            outside = t;
+            float m = Margin(Ring(j), x, y);
+            if (m >= 0)
+            {
+                float k = before / (before - m);
+                return _stations[j - step] + (_stations[j] - _stations[j - step]) * k;
+            }
+            before = m;
         }
-        if (float.IsNaN(inside))
-            return end + dir * reach;
-        for (int k = 0; k < 9; k++)
-        {
-            float mid = (inside + outside) * 0.5f;
-            if (InsideTub(mid, x, y)) inside = mid;
-            else outside = mid;
-        }
-        return (inside + outside) * 0.5f;
+        return front ? 1f - reach : reach;
     }
 
     /// <summary>The outward normal of the end surface at (x, y), from nearby end points.</summary>

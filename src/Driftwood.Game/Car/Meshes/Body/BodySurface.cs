@@ -36,6 +36,8 @@ internal static class BodySurface
 
         public Vector3 At(int j, int i) => P[j * Points + i];
 
+        Vector3[]? _smooth, _below, _above;
+
         /// <summary>
         /// Outward normal at point i of station j as the face of segment k sees it: the sum of the faces round the
         /// point, each facing out by the grid's order (points run up the right half, stations forward), so a
@@ -43,15 +45,38 @@ internal static class BodySurface
         /// </summary>
         public Vector3 Normal(int j, int i, int k)
         {
-            Vector3 sum = Vector3.Zero;
-            bool crease = IsCrease(i);
-            for (int s = i - 1; s <= i; s++)
+            if (_smooth is null) MakeNormals();
+            int at = j * Points + i;
+            return !IsCrease(i) ? _smooth![at] : k == i ? _above![at] : _below![at];
+        }
+
+        void MakeNormals()
+        {
+            int count = Stations * Points;
+            var faces = new Vector3[(Stations - 1) * (Points - 1)];
+            for (int j = 0; j < Stations - 1; j++)
+                for (int k = 0; k < Points - 1; k++)
+                    faces[j * (Points - 1) + k] = Face(j, k);
+            Vector3 Sum(int j, int s)
             {
-                if (s < 0 || s >= Points - 1 || (crease && s != k)) continue;
-                if (j > 0) sum += Face(j - 1, s);
-                if (j < Stations - 1) sum += Face(j, s);
+                if (s < 0 || s >= Points - 1) return Vector3.Zero;
+                Vector3 v = Vector3.Zero;
+                if (j > 0) v += faces[(j - 1) * (Points - 1) + s];
+                if (j < Stations - 1) v += faces[j * (Points - 1) + s];
+                return v;
             }
-            return sum.LengthSquared() > 1e-20f ? Vector3.Normalize(sum) : Vector3.UnitY;
+            static Vector3 Unit(Vector3 v) => v.LengthSquared() > 1e-20f ? Vector3.Normalize(v) : Vector3.UnitY;
+            _smooth = new Vector3[count];
+            _below = new Vector3[count];
+            _above = new Vector3[count];
+            for (int j = 0; j < Stations; j++)
+                for (int i = 0; i < Points; i++)
+                {
+                    Vector3 below = Sum(j, i - 1), above = Sum(j, i);
+                    _smooth[j * Points + i] = Unit(below + above);
+                    _below[j * Points + i] = Unit(below);
+                    _above[j * Points + i] = Unit(above);
+                }
         }
 
         Vector3 Face(int j, int k)
