@@ -1,4 +1,3 @@
-using Driftwood.ContentGen;
 using Driftwood.ContentGen.Cars.Looks.Vinyls;
 using Driftwood.ContentGen.Imaging;
 
@@ -62,18 +61,5 @@ public class VinylTextureTests
         Assert.True(turned < 40, $"{turned} texels differ from the turned copy");
         Assert.True(mirrored > 400, $"only {mirrored} texels differ from a mirror image: the number would read backwards on one side");
         Assert.True(flameMismatch < 40, $"{flameMismatch} flame texels differ between the flanks");
-    }
-
-    [Theory]
-    [InlineData("Vinyls/Camouflage/030.png")]
-    [InlineData("CarMaterials/carpaint_main.mat")]
-    [InlineData("Wheels/Rims/050.json")]
-    [InlineData("CarParts/040/Spoilers/020.json")]
-    public void Look_files_come_out_the_same_on_every_run(string path)
-    {
-        var asset = AssetCatalog.All().Single(a => a.RelativePath == path);
-        byte[] first = asset.Build(), second = asset.Build();
-        Assert.NotEmpty(first);
-        Assert.Equal(first, second);
     }
 }

@@ -31,6 +31,14 @@ internal static class CarShapes
         return s;
     }
 
+    /// <summary>The paths of generated templates, as theory data.</summary>
+    public static TheoryData<string> Paths(IEnumerable<(string Path, JsonObject Template)> templates)
+    {
+        var data = new TheoryData<string>();
+        foreach (var (path, _) in templates) data.Add(path);
+        return data;
+    }
+
     public static CarSheet Sheet(string id) => CarSheets.All.Single(s => s.Id == id);
 
     public static TheoryData<string> CarIds()

@@ -7,12 +7,7 @@ namespace Driftwood.Game.Tests.Car;
 
 public class PartMeshTests
 {
-    public static TheoryData<string> Parts()
-    {
-        var data = new TheoryData<string>();
-        foreach (var (path, _) in PartTemplates.All()) data.Add(path);
-        return data;
-    }
+    public static TheoryData<string> Parts() => CarShapes.Paths(PartTemplates.All());
 
     [Theory]
     [MemberData(nameof(Parts))]

@@ -15,12 +15,7 @@ public class WheelMeshTests
     static IEnumerable<MeshShape> ShapesOf(string path) =>
         CarShapes.In(WheelTemplates.All().Single(t => t.Path == path).Template).Select(p => p.Shape);
 
-    public static TheoryData<string> WheelParts()
-    {
-        var data = new TheoryData<string>();
-        foreach (var (path, _) in WheelTemplates.All()) data.Add(path);
-        return data;
-    }
+    public static TheoryData<string> WheelParts() => CarShapes.Paths(WheelTemplates.All());
 
     [Theory]
     [MemberData(nameof(WheelParts))]

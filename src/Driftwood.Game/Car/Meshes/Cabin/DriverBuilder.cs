@@ -16,14 +16,12 @@ internal static class DriverBuilder
 
     public static MeshData Build(MeshShape shape)
     {
-        float part = shape.Number("part", 0);
-        return part switch
+        return ShapeChoice.Of(shape, "part", 4) switch
         {
             0 => Figure(shape.Vector("head", new Vector3(0, 0.6f, -0.2f)), shape.Vector("wheel", new Vector3(0, 0.3f, 0.32f)), shape.Number("wheelTilt", 22f)),
             1 => Helmet(),
             2 => Visor(),
-            3 => SteeringWheel(),
-            _ => throw new ArgumentException($"'part' must be 0 to 3, not {part}"),
+            _ => SteeringWheel(),
         };
     }
 

@@ -16,13 +16,8 @@ internal static class HoodPartBuilder
     public const int Designs = 3;
     const float Lift = 0.004f;
 
-    static (BodyModel Body, int Design) Read(MeshShape shape)
-    {
-        float d = shape.Number("design", 0);
-        if (!float.IsFinite(d) || d < 0 || d >= Designs)
-            throw new ArgumentException($"'design' must be 0 to {Designs - 1}, not {d}");
-        return (new BodyModel(BodyLook.From(shape.Numbers)), (int)d);
-    }
+    static (BodyModel Body, int Design) Read(MeshShape shape) =>
+        (new BodyModel(BodyLook.From(shape.Numbers)), ShapeChoice.Of(shape, "design", Designs));
 
     public static MeshData Panel(MeshShape shape)
     {

@@ -14,13 +14,8 @@ internal static class SpoilerBuilder
 {
     public const int Designs = 3;
 
-    static (BodyModel Body, int Design) Read(MeshShape shape)
-    {
-        float d = shape.Number("design", 0);
-        if (!float.IsFinite(d) || d < 0 || d >= Designs)
-            throw new ArgumentException($"'design' must be 0 to {Designs - 1}, not {d}");
-        return (new BodyModel(BodyLook.From(shape.Numbers)), (int)d);
-    }
+    static (BodyModel Body, int Design) Read(MeshShape shape) =>
+        (new BodyModel(BodyLook.From(shape.Numbers)), ShapeChoice.Of(shape, "design", Designs));
 
     /// <summary>Blade chord, height of its leading edge above the mount, and trailing-edge kick, per design and mount.</summary>
     static (float Chord, float Rise, float Kick, float Thickness) Blade(int design, bool roof) => (design, roof) switch

@@ -19,13 +19,7 @@ internal static class RimBuilder
     /// <summary>How far in from the face the hub sits (deep dishes set it well back).</summary>
     static float HubX(int design) => design switch { 4 => -0.058f, 0 => -0.07f, _ => -0.065f };
 
-    static int Design(MeshShape shape)
-    {
-        float d = shape.Number("design", 1);
-        if (!float.IsFinite(d) || d < 0 || d >= Designs)
-            throw new ArgumentException($"'design' must be 0 to {Designs - 1}, not {d}");
-        return (int)d;
-    }
+    static int Design(MeshShape shape) => ShapeChoice.Of(shape, "design", Designs, fallback: 1);
 
     public static MeshData Rim(MeshShape shape)
     {
