@@ -12,9 +12,10 @@ internal static class CabinFurniture
         float len = body.Length;
         // The dashboard: a wedge under the windscreen, never through it.
         float zFront = body.Z(l.ScreenBase) - 0.06f, zBack = MathF.Max(zFront - 0.42f, body.Z(l.ScreenTop) + 0.05f);
+        // Low enough that the driver sees the road over it: a little above the belt line.
         float floor = body.DeckCentre(body.T(zBack)) - 0.05f;
-        float topBack = MathF.Min(floor + 0.24f, body.RoofTop(body.T(zBack)) - 0.12f);
-        float topFront = MathF.Max(floor + 0.02f, MathF.Min(topBack, body.RoofTop(body.T(zFront)) - 0.03f));
+        float topBack = MathF.Min(floor + 0.13f, body.RoofTop(body.T(zBack)) - 0.12f);
+        float topFront = MathF.Max(floor + 0.02f, MathF.Min(floor + 0.08f, body.RoofTop(body.T(zFront)) - 0.03f));
         float hw = body.CabinBaseHalfWidth(body.T(zBack)) * 0.95f;
         Box(inside, new Vector3(-hw, floor, zBack), new Vector3(hw, floor, zFront), topBack, topFront);
 
