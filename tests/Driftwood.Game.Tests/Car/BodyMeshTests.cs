@@ -141,4 +141,27 @@ public class BodyMeshTests
             Assert.Equal(a[r]!.Indices, b[r]!.Indices);
         }
     }
+
+    [Fact]
+    public void Odd_body_numbers_build_a_finite_body_or_are_refused_never_crash()
+    {
+        var random = new Random(20261224);
+        var log = new Logger();
+        var sink = new MemoryLogSink();
+        log.AddSink(sink);
+        MeshShape stock = ShellShape(CarShapes.Sheet("070"));
+        int built = 0;
+        for (int trial = 0; trial < 120; trial++)
+        {
+            var shape = new MeshShape { Builder = trial % 3 == 0 ? "car.trim" : "car.shell" };
+            foreach (var (k, v) in stock.Numbers)
+                shape.Numbers[k] = random.Next(4) == 0 ? v * (float)(0.3 + random.NextDouble() * 1.6) : v;
+            sink.Clear();
+            MeshData m = Builders.Build(shape, log);
+            Assert.Null(MeshChecks.BadNumbers(m));
+            if (!sink.Entries.Any()) built++;
+        }
+        // Most of the shaken cars are still cars; the rest are refused with a reason, not a crash.
+        Assert.True(built > 40, $"only {built} of 120 built");
+    }
 }
