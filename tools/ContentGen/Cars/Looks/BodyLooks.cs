@@ -59,8 +59,8 @@ internal static class BodyLooks
     {
         FrontShare = 0.55f, TailTop = 0.66f, BeltRear = 0.68f, Cowl = 0.63f, NoseTop = 0.47f, BonnetBulge = 0.02f,
         TailBottom = 0.26f, NoseBottom = 0.17f, EndRound = 0.13f, NoseCorner = 0.45f, TailCorner = 0.3f,
-        BackBase = 0.16f, RoofRear = 0.4f, ScreenTop = 0.59f, ScreenBase = 0.71f, PillarB = 0.44f, PillarC = 0.37f,
-        Tumble = 0.76f, RoofSag = 0.035f, BackCurve = 0.3f, ScreenCurve = 0.3f, Flare = 0.015f,
+        BackBase = 0.235f, RoofRear = 0.385f, ScreenTop = 0.585f, ScreenBase = 0.705f, PillarB = 0.45f, PillarC = 0.39f,
+        Tumble = 0.78f, RoofSag = 0.035f, BackCurve = 0.35f, ScreenCurve = 0.3f, Flare = 0.015f,
         HeadX = 0.68f, HeadY = 0.5f, HeadWidth = 0.36f, HeadHeight = 0.1f, HeadShape = 2,
         TailX = 0.68f, TailY = 0.62f, TailWidth = 0.34f, TailHeight = 0.1f, TailShape = 2,
         Grille = 0.45f, Intake = 0.65f, Doors = 2, Seat = 0.46f, Exhausts = 2,
@@ -108,8 +108,8 @@ internal static class BodyLooks
     {
         FrontShare = 0.55f, TailTop = 0.7f, BeltRear = 0.7f, Cowl = 0.62f, NoseTop = 0.47f, BonnetBulge = 0.03f,
         TailBottom = 0.28f, NoseBottom = 0.15f, EndRound = 0.15f, NoseCorner = 0.5f, TailCorner = 0.3f,
-        BackBase = 0.14f, RoofRear = 0.4f, ScreenTop = 0.56f, ScreenBase = 0.7f, PillarB = 0.44f, PillarC = 0.37f,
-        Tumble = 0.75f, RoofSag = 0.03f, BackCurve = 0.35f, ScreenCurve = 0.3f, Flare = 0.025f,
+        BackBase = 0.1f, RoofRear = 0.42f, ScreenTop = 0.56f, ScreenBase = 0.7f, PillarB = 0.45f, PillarC = 0.4f,
+        Tumble = 0.74f, RoofSag = 0.03f, BackCurve = 0.4f, ScreenCurve = 0.3f, Flare = 0.035f,
         HeadX = 0.7f, HeadY = 0.5f, HeadWidth = 0.34f, HeadHeight = 0.08f, HeadShape = 2,
         TailX = 0.7f, TailY = 0.63f, TailWidth = 0.3f, TailHeight = 0.07f, TailShape = 2,
         Grille = 0f, Intake = 0.75f, Doors = 2, Seat = 0.45f, Exhausts = 2,

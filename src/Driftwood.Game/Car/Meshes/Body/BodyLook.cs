@@ -54,7 +54,7 @@ internal sealed class BodyLook
 
     /// <summary>How far the top of the flank leans in (m), and how far its foot tucks under (m).</summary>
     public float Lean = 0.04f;
-    public float TuckUnder = 0.03f;
+    public float TuckUnder = 0.045f;
 
     /// <summary>Extra width of the body over the wheels (m); the body between them is this much narrower.</summary>
     public float Flare = 0f;
