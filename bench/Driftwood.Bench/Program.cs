@@ -16,7 +16,8 @@ namespace Driftwood.Bench;
 /// alloc_bytes_per_frame=… gen2_collections=… load_ms=…</c>. The window runs uncapped (no frame-rate wait).
 /// Usage: Driftwood.Bench [--scene NAME] [--frames N] [--warmup N] [--mode headless|window] [--fleet] (--fleet: every car of
 /// the content driving round the pad, with --scene Arena);
-/// Driftwood.Bench --physics [--steps N] [--warmup N] for the physics-step cost on the test track.
+/// Driftwood.Bench --physics [--steps N] [--warmup N] for the physics-step cost on the test track;
+/// Driftwood.Bench --meshes [--runs N] for the cost of building each car's meshes.
 /// </summary>
 public static class Program
 {
@@ -24,6 +25,8 @@ public static class Program
     {
         if (args.Contains("--physics"))
             return PhysicsBench.Run(args);
+        if (args.Contains("--meshes"))
+            return MeshBench.Run(args);
         string scene = ShowcaseScene.Name, mode = "headless";
         int frames = 600, warmup = 60;
         bool fleet = args.Contains("--fleet");

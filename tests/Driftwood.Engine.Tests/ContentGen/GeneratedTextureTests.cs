@@ -37,6 +37,10 @@ public class GeneratedTextureTests
     [InlineData("Sounds/Skid.wav")]
     [InlineData("Textures/Grass.png")]
     [InlineData("Textures/UI/Star.png")]
+    [InlineData("Vinyls/Camouflage/030.png")]
+    [InlineData("CarMaterials/carpaint_main.mat")]
+    [InlineData("Wheels/Rims/050.json")]
+    [InlineData("CarParts/040/Spoilers/020.json")]
     public void Generation_GivesTheSameBytesEveryTime(string path)
     {
         var asset = AssetCatalog.All().Single(a => a.RelativePath == path);

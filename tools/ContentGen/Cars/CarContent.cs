@@ -14,7 +14,7 @@ public static class CarContent
         }
         foreach (GeneratedAsset a in MiscTemplates.All())
             yield return a;
-        foreach (GeneratedAsset a in LookAssets.All())
+        foreach (GeneratedAsset a in LooksCatalog.All())
             yield return a;
     }
 }
