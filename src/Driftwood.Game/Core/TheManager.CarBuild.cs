@@ -210,6 +210,9 @@ public static partial class TheManager
             rig.Distance = stockCarViewDistance() * ((v - 0.87f) * 1.5f + 1f);
             rig.Height *= (v - 0.97f) * 0.2f + 1f;
         }
+        // The first-person view looks out from the driver's eye the car was modelled with.
+        if (car_camera is { } eye && carKeeper?.insideCameraTransform is { } inside)
+            eye.FirstPersonOffset = car.Transform.InverseTransformPoint(inside.Position);
         carKeeper?.hoodCameraTransform?.GameObject.SetActive(true);
         carKeeper?.insideCameraTransform?.GameObject.SetActive(true);
 

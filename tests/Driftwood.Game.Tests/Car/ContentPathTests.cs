@@ -50,6 +50,18 @@ public sealed class ContentPathTests
         {
             Assert.NotNull(content.Load<Template>(ContentPaths.PartsSimple(id))?.ReadRootComponent<PartKeeperSimple>(content));
             Assert.NotNull(content.Load<Material>(ContentPaths.BrakeLightMaterial(id)));
+            foreach (string folder in new[] { ContentPaths.Spoilers(id), ContentPaths.Hoods(id) })
+            {
+                List<Template> parts = content.LoadAll<Template>(folder.TrimEnd('/'));
+                Assert.True(parts.Count >= 2, $"{folder} has {parts.Count} parts");
+                Assert.All(parts, p => Assert.Equal(p.Name, p.ReadRootComponent<PartProperties>(content)!.partNo));
+            }
+        }
+        foreach (string type in ContentPaths.VinylTypes)
+        {
+            List<Texture> vinyls = content.LoadAll<Texture>(ContentPaths.Vinyls(type).TrimEnd('/'));
+            Assert.True(vinyls.Count >= 6, $"{type} has {vinyls.Count} vinyls");
+            Assert.Equal("000", vinyls[0].Name);
         }
         foreach (string m in new[] { "carpaint_main", "carpaint_hood", "carpaint_roof", "carpaint_spoiler", "carpaint_windows",
                      "carpaint_windows_sideback", "rim", "tire_side", "caliper", "disk", "diskDiffuse", "WheelsLOD", "carled", "helmet" })

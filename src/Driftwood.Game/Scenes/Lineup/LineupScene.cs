@@ -22,7 +22,7 @@ public static class LineupScene
 
     public static void Build(Scene scene)
     {
-        StageKit.Sky(scene, 16.5f, fogStart: 60f, fogEnd: 260f, ambientScale: 1f);
+        StageKit.Sky(scene, 15f, fogStart: 60f, fogEnd: 260f, ambientScale: 1f);
         Material floor = StageKit.Textured(scene, "Textures/Asphalt", new Color(0.5f, 0.5f, 0.52f), new Vector2(30f, 30f), gloss: 0.35f);
         StageKit.Mesh(scene, "Lot", StageKit.Plane(240f, 240f), floor, Vector3.Zero, shadows: false);
         Material line = StageKit.Paint(new Color(0.92f, 0.92f, 0.9f), gloss: 0.3f);
