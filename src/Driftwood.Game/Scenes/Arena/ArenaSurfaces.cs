@@ -3,6 +3,7 @@ using Driftwood.Engine.Content;
 using Driftwood.Engine.Core;
 using Driftwood.Engine.Physics;
 using Driftwood.Engine.Rendering;
+using Driftwood.Game.Widgets;
 
 namespace Driftwood.Game.Scenes.Arena;
 
@@ -12,7 +13,6 @@ internal sealed class ArenaSurfaces
     public ArenaSurfaces(ContentCatalog content)
     {
         Wear(Pad, content.Load<Texture>("Textures/AsphaltLines"));
-        Wear(Apron, content.Load<Texture>("Textures/Asphalt"));
         Wear(Grass, content.Load<Texture>("Textures/Grass"));
         Wear(SandLook, content.Load<Texture>("Textures/Sand"));
         Wear(Rock, content.Load<Texture>("Textures/Concrete"), 0.6f);
@@ -27,7 +27,6 @@ internal sealed class ArenaSurfaces
     public PhysicMaterial Concrete { get; } = new("Concrete", friction: 0.6f);
 
     public Material Pad { get; } = Make(new Color(0.2f, 0.2f, 0.22f), 0.3f);
-    public Material Apron { get; } = Make(new Color(0.26f, 0.26f, 0.27f), 0.25f);
     public Material Grass { get; } = Make(new Color(0.33f, 0.5f, 0.24f), 0.08f);
     public Material SandLook { get; } = Make(new Color(0.86f, 0.73f, 0.5f), 0.05f);
     public Material Rock { get; } = Make(new Color(0.55f, 0.52f, 0.48f), 0.15f);
@@ -35,20 +34,9 @@ internal sealed class ArenaSurfaces
     public Material RampLook { get; } = Make(new Color(0.95f, 0.55f, 0.1f), 0.4f);
     public Material Stripe { get; } = new() { Color = new Color(0.95f, 0.75f, 0.1f), Glossiness = 0.3f };
 
-    /// <summary>A copy repeating its texture every <paramref name="tile"/> metres over a surface.</summary>
-    public static Material Tiled(Material look, float width, float length, float tile)
-    {
-        Material m = look.Clone();
-        m.Tiling = new Vector2(MathF.Max(1f, MathF.Round(width / tile)), MathF.Max(1f, MathF.Round(length / tile)));
-        return m;
-    }
+    public static Material Tiled(Material look, float width, float length, float tile) => GroundLook.Tiled(look, width, length, tile);
 
-    static void Wear(Material m, Texture? texture, float tint = 0.25f)
-    {
-        if (texture is null) return;
-        m.MainTexture = texture;
-        m.Color = Color.Lerp(Color.White, m.Color, tint);
-    }
+    static void Wear(Material m, Texture? texture, float tint = 0.25f) => GroundLook.Wear(m, texture, tint);
 
     static Material Make(Color color, float gloss) => new() { Color = color, Glossiness = gloss };
 }

@@ -3,6 +3,7 @@ using Driftwood.Engine.Content;
 using Driftwood.Engine.Core;
 using Driftwood.Engine.Physics;
 using Driftwood.Engine.Rendering;
+using Driftwood.Game.Widgets;
 
 namespace Driftwood.Game.Scenes.TestTrack;
 
@@ -55,21 +56,9 @@ public sealed class TrackMaterials
     public Material Ramp { get; } = Make(new Color(0.9f, 0.55f, 0.1f), 0.4f);
     public Material Crate { get; } = Make(new Color(0.6f, 0.42f, 0.2f), 0.2f);
 
-    /// <summary>A copy of a material repeating its texture every <paramref name="tile"/> metres over a surface.</summary>
-    public static Material Tiled(Material look, float width, float length, float tile)
-    {
-        Material m = look.Clone();
-        m.Tiling = new Vector2(MathF.Max(1f, MathF.Round(width / tile)), MathF.Max(1f, MathF.Round(length / tile)));
-        return m;
-    }
+    public static Material Tiled(Material look, float width, float length, float tile) => GroundLook.Tiled(look, width, length, tile);
 
-    static void Wear(Material m, Texture? texture, float tint = 0.25f)
-    {
-        if (texture is null) return;
-        m.MainTexture = texture;
-        // A ground texture carries its own colour: keep only a light tint of the plain one.
-        m.Color = Color.Lerp(Color.White, m.Color, tint);
-    }
+    static void Wear(Material m, Texture? texture, float tint = 0.25f) => GroundLook.Wear(m, texture, tint);
 
     static Material Make(Color color, float gloss) => new() { Color = color, Glossiness = gloss };
 }
