@@ -1,0 +1,3 @@
+namespace Driftwood.Game.World;
+
+public enum PaintColor { White, Yellow }

@@ -1,0 +1,3 @@
+namespace Driftwood.Game.World;
+
+public enum RoadKind { Street, Avenue, Highway, Service, SandTrack }

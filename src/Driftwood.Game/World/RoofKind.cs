@@ -1,0 +1,3 @@
+namespace Driftwood.Game.World;
+
+public enum RoofKind { Flat, Parapet, Gable, Arched }

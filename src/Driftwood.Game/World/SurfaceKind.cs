@@ -1,0 +1,3 @@
+namespace Driftwood.Game.World;
+
+public enum SurfaceKind { Asphalt, Concrete, Paving, Grass, Sand, Water }

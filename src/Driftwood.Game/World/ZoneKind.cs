@@ -1,0 +1,3 @@
+namespace Driftwood.Game.World;
+
+public enum ZoneKind { ShopEntrance, DetailArea, RestartZone }
