@@ -1,6 +1,7 @@
 using Driftwood.ContentGen.Cars;
 using Driftwood.ContentGen.Sounds;
 using Driftwood.ContentGen.Textures;
+using Driftwood.ContentGen.World;
 
 namespace Driftwood.ContentGen;
 
@@ -13,6 +14,7 @@ public static class AssetCatalog
         foreach (var (name, make) in SoundCatalog.All) list.Add(new(name + ".wav", () => make().ToWav()));
         foreach (var (name, make) in TextureCatalog.All) list.Add(new(name + ".png", () => make().ToPng()));
         list.AddRange(CarContent.All());
+        list.AddRange(WorldContent.All());
         return list;
     }
 }

@@ -11,6 +11,9 @@ using Driftwood.Game.Scenes.Freeroam;
 using Driftwood.Game.Scenes.Loading;
 using Driftwood.Game.Scenes.MainGarage;
 using Driftwood.Game.Scenes.StartScreen;
+using Driftwood.Game.Scenes.Shops;
+using Driftwood.Game.Sky;
+using Driftwood.Game.Traffic;
 using Driftwood.Game.Widgets;
 
 namespace Driftwood.Game.Scenes;
@@ -24,6 +27,9 @@ public static class GameScenes
     /// <summary>Setting "store": "memory" keeps the save store in memory for this run only (tests, demos).</summary>
     public const string StoreSetting = "store";
 
+    /// <summary>Setting "traffic": "on" starts the run in traffic mode, as the garage's traffic button does (a map opened straight from the command line).</summary>
+    public const string TrafficSetting = "traffic";
+
     /// <summary>
     /// Opens the save store, starts a fresh run of the shared state and registers every scene.
     /// </summary>
@@ -32,23 +38,27 @@ public static class GameScenes
     {
         context.Components.RegisterAssembly(typeof(GameScenes).Assembly);
         CarMeshes.Register(context.MeshBuilders);
+        TrafficBody.Register(context.MeshBuilders);
 
         // The store first: a refused second copy must leave no trace in the shared state.
         IKeyValueStore store = options.Get(StoreSetting, "sqlite") == "memory"
             ? new MemoryKeyValueStore()
             : SqliteKeyValueStore.Open(context.Platform.DataDirectory, context.Log);
         ResetRun();
+        TheManager.trafficMode = options.Get(TrafficSetting, "off") == "on";
         TheManager.clock = context.Time;
         CarCatalog.Use(context.Content);
         context.SetService(store);
         Prefs.Use(store, context.Log);
         context.SetService(GameLinks.From(options, context.Log));
+        context.SetService(SkySettings.From(options, context.Log));
 
         PublisherScenes.Register(context, options);
         context.Scenes.Register(SceneNames.StartScreen, StartScreenScene.Build);
         context.Scenes.Register(SceneNames.Garage, GarageScene.Build);
         context.Scenes.Register(SceneNames.Loader, LoaderScene.Build);
         context.Scenes.Register(SceneNames.Freeroam, FreeroamScene.Build);
+        ShopScenes.Register(context);
         ArenaScene.Register(context);
         LineupScene.Register(context);
     }
@@ -76,6 +86,7 @@ public static class GameScenes
         SceneLoaderManager.sceneNameToLoad = SceneNames.Freeroam;
         MainGarageManager.instance = null;
         MainGarageManager.hourSet = false;
+        MainGarageManager.shopMenu = null;
         CarCatalog.Use(null);
         FrontLens.pivot = null;
         RearLensFlare.pivot = null;

@@ -131,7 +131,7 @@ internal static class CityBlocks
         int shops = tuning ? FacadeAtlas.ShopDark : FacadeAtlas.Lobby;
         plan.Buildings.Add(new BuildingPlan([new BuildingMass(f, BlockPlan.KerbHeight, top, style, RoofKind.Parapet, shops)], MapGroups.City, name));
         float doorX = west ? lot.MinX - BlockPlan.SidewalkWidth * 0.5f : lot.MaxX + BlockPlan.SidewalkWidth * 0.5f;
-        plan.Zones.Add(new ZonePlan(ZoneKind.ShopEntrance, name, new Vector3(doorX, 2f, f.CenterZ), new Vector3(7f, 4f, 12f), MapGroups.City));
+        plan.Zones.Add(new ZonePlan(ZoneKind.ShopEntrance, name, new Vector3(doorX, 2f, f.CenterZ), new Vector3(BlockPlan.SidewalkWidth, 4f, 12f), MapGroups.City));
         // The rest: the strip beside the shop along the south edge, and everything north of it.
         MapRect beside = west ? new MapRect(f.MaxX + 1.5f, lot.MinZ, lot.MaxX, f.MaxZ + 1.5f) : new MapRect(lot.MinX, lot.MinZ, f.MinX - 1.5f, f.MaxZ + 1.5f);
         var block = new BlockPlan(beside.Inset(-BlockPlan.SidewalkWidth), BlockKind.Midtown, 0f);

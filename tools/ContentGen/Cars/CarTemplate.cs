@@ -99,7 +99,7 @@ public static class CarTemplate
     }
 
     /// <summary>The body's collision shape: a lower block and a narrower cabin block.</summary>
-    static JsonObject Chassis(CarSheet s)
+    internal static JsonObject Chassis(CarSheet s)
     {
         float lowerTop = s.Height * 0.55f;
         float lowerH = lowerTop - s.GroundClearance;
@@ -111,7 +111,7 @@ public static class CarTemplate
                 Comp("BoxCollider", ("Size", V(s.Width * 0.8f, cabinH, s.Length * 0.45f)))))));
     }
 
-    static float[] WheelCentre(CarSheet s, int i) =>
+    internal static float[] WheelCentre(CarSheet s, int i) =>
         [(i % 2 == 0 ? -1 : 1) * s.Track * 0.5f, s.WheelRadius, (i < 2 ? 1 : -1) * s.Wheelbase * 0.5f];
 
     /// <summary>The visible wheels (spun by their colliders, carrying the discs and the fitted rim and tire) and their hubs (steered only, carrying the calipers).</summary>
@@ -149,7 +149,7 @@ public static class CarTemplate
         return Node("WheelColliders", children: children);
     }
 
-    static JsonObject Curve(float extremumSlip, float extremumValue, float asymptoteSlip, float asymptoteValue, float stiffness) => new()
+    internal static JsonObject Curve(float extremumSlip, float extremumValue, float asymptoteSlip, float asymptoteValue, float stiffness) => new()
     {
         ["ExtremumSlip"] = extremumSlip, ["ExtremumValue"] = extremumValue,
         ["AsymptoteSlip"] = asymptoteSlip, ["AsymptoteValue"] = asymptoteValue, ["Stiffness"] = stiffness,

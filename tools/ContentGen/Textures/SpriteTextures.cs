@@ -5,7 +5,7 @@ namespace Driftwood.ContentGen.Textures;
 /// <summary>Soft sprites with alpha for flares, particles, shadows and tyre marks.</summary>
 public static class SpriteTextures
 {
-    static Image Radial(int size, Func<float, float, float, (Rgb Colour, float Alpha)> paint)
+    internal static Image Radial(int size, Func<float, float, float, (Rgb Colour, float Alpha)> paint)
     {
         var img = new Image(size, size, true);
         float half = size / 2f;

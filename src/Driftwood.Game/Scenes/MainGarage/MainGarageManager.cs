@@ -25,6 +25,15 @@ public sealed partial class MainGarageManager : Component
     /// <summary>True once the garage has set the sky's hour in this run; later openings take the hour carried over.</summary>
     public static bool hourSet;
 
+    public const string UpgradeMenu = "Upgrade";
+    public const string ShowroomMenu = "Garage";
+
+    /// <summary>The screen a shop in the world asked the garage to open on; taken (and cleared) when the garage opens.</summary>
+    public static string? shopMenu;
+
+    /// <summary>The screen this opening was asked for by a shop in the world, or null (the upgrade screen and the showroom open it once the garage has them).</summary>
+    public string? openedForMenu;
+
     public SkyHour? sky;
     public GarageWallet? wallet;
     public Widget? fadeStart;
@@ -55,6 +64,8 @@ public sealed partial class MainGarageManager : Component
 
         TheManager.menu = true;
         currentMenu = "Garage";
+        openedForMenu = shopMenu;
+        shopMenu = null;
         TheManager.currentPlayerName = "";
         Time.TargetFrameRate = 60;
         TheManager.currentScene = SceneNames.Garage;
