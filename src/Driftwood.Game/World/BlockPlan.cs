@@ -9,7 +9,7 @@ public sealed record BlockPlan(MapRect Area, BlockKind Kind, float CornerRadius)
     public const float SidewalkWidth = 4f;
 
     /// <summary>Height of the kerb above the road.</summary>
-    public const float KerbHeight = 0.15f;
+    public const float KerbHeight = 0.13f;
 
     /// <summary>The ground inside the sidewalk.</summary>
     public MapRect Lot => Area.Inset(SidewalkWidth);

@@ -11,6 +11,9 @@ namespace Driftwood.Game.World;
 internal static class CityBlocks
 {
     public const float CornerRadius = 5f;
+
+    /// <summary>A lot's own ground stands a hair above the slab, so a wheel on it feels the lot's ground and not the slab's.</summary>
+    public const float LotTop = BlockPlan.KerbHeight + 0.01f;
     public const string TuningShop = "TuningShop";
     public const string CarShop = "CarShop";
 
@@ -66,7 +69,7 @@ internal static class CityBlocks
                 lot = Shop(plan, lot, CarShop, west: false, r);
             BlockFiller.Fill(block, lot, r, plan);
             if (block.LotSurface != SurfaceKind.Paving && block.Kind != BlockKind.Verge)
-                plan.Surfaces.Add(new SurfacePlan(block.Lot, block.LotSurface, BlockPlan.KerbHeight, MapGroups.City));
+                plan.Surfaces.Add(new SurfacePlan(block.Lot, block.LotSurface, LotTop, MapGroups.City));
         }
         Verges(g, plan, r);
         plan.Surfaces.Add(new SurfacePlan(g.Paved, SurfaceKind.Asphalt, 0f, MapGroups.City));
@@ -181,7 +184,7 @@ internal static class CityBlocks
         MapRect area = alongX ? strip with { MinX = from, MaxX = to } : strip with { MinZ = from, MaxZ = to };
         var block = new BlockPlan(area, BlockKind.Verge, CornerRadius);
         plan.Blocks.Add(block);
-        plan.Surfaces.Add(new SurfacePlan(block.Lot, SurfaceKind.Grass, BlockPlan.KerbHeight, MapGroups.City));
+        plan.Surfaces.Add(new SurfacePlan(block.Lot, SurfaceKind.Grass, LotTop, MapGroups.City));
         BlockFiller.Fill(block, block.Lot, r, plan);
     }
 }

@@ -142,7 +142,13 @@ public static class LaneGraphBuilder
         from.Next = [.. from.Next, c.Id];
     }
 
-    /// <summary>Two connectors conflict when they end in the same lane or their paths cross (leaving one lane apart is no conflict).</summary>
+    /// <summary>Cars on two connectors at once must keep this far apart (a car's width and a margin).</summary>
+    const float Passing = 2.4f;
+
+    /// <summary>
+    /// Two connectors conflict when they end in the same lane, or their paths cross or pass nearer than
+    /// <see cref="Passing"/> (leaving one lane apart is no conflict: those cars queue in it first).
+    /// </summary>
     static void MarkConflicts(List<Lane> connectors)
     {
         var found = new List<int>[connectors.Count];
@@ -154,7 +160,7 @@ public static class LaneGraphBuilder
                 Lane p = connectors[i], q = connectors[j];
                 if (p.Points[0] == q.Points[0] && p.Next[0] != q.Next[0])
                     continue;
-                if (p.Next[0] == q.Next[0] || Crosses(p.Points, q.Points))
+                if (p.Next[0] == q.Next[0] || Crosses(p.Points, q.Points) || Near(p.Points, q.Points))
                 {
                     found[i].Add(q.Id);
                     found[j].Add(p.Id);
@@ -162,6 +168,17 @@ public static class LaneGraphBuilder
             }
         for (int i = 0; i < connectors.Count; i++)
             connectors[i].Conflicts = found[i].ToArray();
+    }
+
+    static bool Near(Vector3[] p, Vector3[] q)
+    {
+        foreach (Vector3 a in p)
+            if (Polyline.Distance(q, a) < Passing)
+                return true;
+        foreach (Vector3 b in q)
+            if (Polyline.Distance(p, b) < Passing)
+                return true;
+        return false;
     }
 
     static bool Crosses(Vector3[] p, Vector3[] q)

@@ -44,18 +44,19 @@ internal static class OffroadLayout
     static void Track(MapPlan plan, TerrainField field, List<Vector3> through)
     {
         List<Vector3> line = Polyline.Smooth(through, Cell);
-        // Follow the ground's own heights, smoothed and kept to a gradient a car can climb.
+        // Follow the ground as it is (a later track meets the earlier ones at their height), smoothed over a window
+        // that narrows towards the ends so the ends stay where they join, and kept to a gradient a car can climb.
         var raw = new float[line.Count];
         for (int i = 0; i < line.Count; i++)
-            raw[i] = field.Natural(line[i].X, line[i].Z);
+            raw[i] = field.Height(line[i].X, line[i].Z);
         var h = new float[line.Count];
         for (int i = 0; i < line.Count; i++)
         {
+            int w = Math.Min(7, Math.Min(i, line.Count - 1 - i));
             float sum = 0f;
-            int n = 0;
-            for (int k = Math.Max(0, i - 7); k <= Math.Min(line.Count - 1, i + 7); k++, n++)
+            for (int k = i - w; k <= i + w; k++)
                 sum += raw[k];
-            h[i] = sum / n;
+            h[i] = sum / (2 * w + 1);
         }
         const float grade = 0.16f;
         for (int pass = 0; pass < 2; pass++)

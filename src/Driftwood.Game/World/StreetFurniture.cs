@@ -15,12 +15,18 @@ internal static class StreetFurniture
     {
         RoadNetwork roads = plan.Roads;
         MapRect city = plan.Settings.City;
+        int before = plan.Props.Count;
         foreach (RoadLink link in roads.LiveLinks)
             if (link.Group == MapGroups.City)
                 Along(plan, link, r, city);
         foreach (RoadNode node in roads.Nodes)
             if (node.Signals)
                 Lights(plan, node);
+        // The plaza's sidewalks are kept clear of everything but its lamps, so it can be driven onto from any side.
+        var plazas = plan.Blocks.Where(b => b.Kind == BlockKind.Plaza).Select(b => b.Area).ToList();
+        for (int i = plan.Props.Count - 1; i >= before; i--)
+            if (plan.Props[i].Kind is not (PropKind.StreetLamp or PropKind.TrafficLight) && plazas.Any(a => a.Contains(plan.Props[i].Position)))
+                plan.Props.RemoveAt(i);
     }
 
     static void Along(MapPlan plan, RoadLink link, WorldRandom r, MapRect city)

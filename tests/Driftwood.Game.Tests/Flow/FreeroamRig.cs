@@ -7,15 +7,20 @@ using Driftwood.Game.Scenes;
 using Driftwood.Game.Scenes.TestTrack;
 using Driftwood.Game.Controls;
 using Driftwood.Game.Core;
+using Driftwood.Game.Scenes.Freeroam;
+using Driftwood.Game.World;
 
 namespace Driftwood.Game.Tests.Flow;
 
 /// <summary>The free-roam map opened straight from the game's set-up, its car settled at the start with the keyboard off.</summary>
 internal sealed class FreeroamRig : IDisposable
 {
-    public FreeroamRig(bool keyboard = false)
+    public FreeroamRig(bool keyboard = false, bool traffic = false, float? hour = null)
     {
         Game = new GameRig();
+        TheManager.trafficMode = traffic;
+        if (hour is { } h)
+            TheManager.theGameHour = h;
         Game.Context.Scenes.LoadNow(SceneNames.Freeroam);
         Car = Game.Find<VehicleController>();
         Car.GetComponent<KeyboardCarDriver>()!.Enabled = keyboard;
@@ -24,6 +29,9 @@ internal sealed class FreeroamRig : IDisposable
     }
 
     public GameRig Game { get; }
+
+    /// <summary>The map's plan, as the scene was built from it.</summary>
+    public MapPlan Plan => FreeroamMaps.Plan(Game.Context.Content);
     public HeadlessHost Host => Game.Host;
     public VehicleController Car { get; }
     public PhysicsSystem Physics { get; }

@@ -33,8 +33,8 @@ internal static class BlockBuilder
                 // The outline runs clockwise seen from above, so each face looks outwards.
                 MeshWriter.TiledQuad(sides, p with { Y = 0f }, q with { Y = 0f }, q, p, kTile);
             }
-            var (points, tris) = Prism(outline, -0.5f, BlockPlan.KerbHeight);
-            b.Mesh(MapGroups.City, "Block" + n++, points, tris, b.Surfaces.Concrete, convex: true);
+            Vector3[] points = Slab(outline, -0.5f, BlockPlan.KerbHeight);
+            b.Mesh(MapGroups.City, "Block" + n++, points, Faces(points), b.Surfaces.Concrete, convex: true);
         }
     }
 
@@ -96,27 +96,52 @@ internal static class BlockBuilder
         }
     }
 
-    /// <summary>The outline made solid between two heights, as points and triangles for a convex collider.</summary>
-    public static (Vector3[] Points, int[] Triangles) Prism(List<Vector3> outline, float bottom, float top)
+    /// <summary>How far out at road level a kerb's collider starts to rise, so a wheel or a sill rides up it rather than striking a step.</summary>
+    public const float Chamfer = 0.4f;
+
+    /// <summary>
+    /// A kerbed slab as points for a convex collider: the outline at the top, and <see cref="Chamfer"/> further out at
+    /// road level and below, so the kerb's edge is a short slope.
+    /// </summary>
+    public static Vector3[] Slab(List<Vector3> outline, float bottom, float top)
     {
         int n = outline.Count;
-        var points = new Vector3[n * 2];
+        var points = new Vector3[n * 3];
         for (int i = 0; i < n; i++)
         {
-            points[i] = outline[i] with { Y = top };
-            points[n + i] = outline[i] with { Y = bottom };
+            Vector3 p = outline[i];
+            // Outwards is to the left of the way a clockwise outline runs: the mean of the two edges' outward normals.
+            Vector3 before = Vector3.Normalize((p - outline[(i + n - 1) % n]) with { Y = 0f });
+            Vector3 after = Vector3.Normalize((outline[(i + 1) % n] - p) with { Y = 0f });
+            Vector3 normal = -(Polyline.Right(before) + Polyline.Right(after));
+            normal = normal.LengthSquared() > 1e-8f ? Vector3.Normalize(normal) : -Polyline.Right(after);
+            Vector3 wider = p + normal * Chamfer;
+            points[3 * i] = p with { Y = top };
+            points[3 * i + 1] = wider with { Y = 0f };
+            points[3 * i + 2] = wider with { Y = bottom };
         }
+        return points;
+    }
+
+    /// <summary>The faces of a <see cref="Slab"/>'s points: its top and bottom, and the bands between its three rings.</summary>
+    public static int[] Faces(Vector3[] points)
+    {
+        int n = points.Length / 3;
         var tris = new List<int>();
         for (int i = 1; i < n - 1; i++)
         {
-            tris.AddRange([0, i, i + 1]);
-            tris.AddRange([n, n + i + 1, n + i]);
+            tris.AddRange([0, 3 * i, 3 * (i + 1)]);
+            tris.AddRange([2, 3 * (i + 1) + 2, 3 * i + 2]);
         }
         for (int i = 0; i < n; i++)
         {
             int j = (i + 1) % n;
-            tris.AddRange([i, n + i, j, j, n + i, n + j]);
+            for (int ring = 0; ring < 2; ring++)
+            {
+                int a = 3 * i + ring, b = 3 * j + ring;
+                tris.AddRange([a, a + 1, b, b, a + 1, b + 1]);
+            }
         }
-        return (points, tris.ToArray());
+        return tris.ToArray();
     }
 }

@@ -34,7 +34,7 @@ internal static class BuildingBuilder
                     ShopGlow(b, building.Group, mass);
                 hash = hash * 747796405u + 2891336453u;
                 Vector3 size = new(mass.Footprint.Width, mass.Height, mass.Footprint.Depth);
-                b.Solid(building.Group, building.Name ?? "Building" + n, anchor with { Y = mass.Base + mass.Height / 2f }, size, 0f, b.Surfaces.Concrete);
+                b.Solid(building.Group, (building.Name ?? "") + "Building" + n, anchor with { Y = mass.Base + mass.Height / 2f }, size, 0f, b.Surfaces.Concrete);
             }
             if (building.Name is CityBlocks.TuningShop or CityBlocks.CarShop)
                 Sign(b, building);

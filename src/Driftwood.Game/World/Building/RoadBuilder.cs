@@ -186,8 +186,8 @@ internal static class RoadBuilder
         MeshWriter.TiledQuad(kerb, la, lz, lz + up, la + up, kt);
         MeshWriter.TiledQuad(kerb, ra, la, la + up, ra + up, kt);
         MeshWriter.TiledQuad(kerb, lz, rz, rz + up, lz + up, kt);
-        float length = Vector3.Distance(a, z);
-        b.Solid(link.Group, "Median" + link.Id, mid with { Y = h - 0.25f }, new Vector3(half * 2f, 0.5f, length), StreetFurniture.Yaw(dir), b.Surfaces.Concrete);
+        Vector3[] points = BlockBuilder.Slab([la + up, lz + up, rz + up, ra + up], -0.5f, h);
+        b.Mesh(link.Group, "Median" + link.Id, points, BlockBuilder.Faces(points), b.Surfaces.Concrete, convex: true);
     }
 
     /// <summary>A concrete barrier down a highway's middle, in straight pieces along its line.</summary>
