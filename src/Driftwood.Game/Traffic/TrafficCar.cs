@@ -45,6 +45,9 @@ public sealed class TrafficCar : Component
     internal readonly Vector3[] Path = new Vector3[TrafficManager.PathPoints];
     internal int PathCount;
     internal Material? TailLook;
+
+    /// <summary>Physics steps left before a car just put down is driven (its body reaches its new place first).</summary>
+    internal int Settling;
     internal bool Braking;
 
     /// <summary>The lane the car is on, or null before it is put down.</summary>

@@ -29,6 +29,11 @@ public sealed partial class TrafficManager
 
     void Drive(TrafficCar car, float dt)
     {
+        if (car.Settling > 0)
+        {
+            car.Settling--;
+            return;
+        }
         Rigidbody body = car.Body!;
         Vector3 pos = body.Position;
         Quaternion rot = body.Rotation;
@@ -157,7 +162,11 @@ public sealed partial class TrafficManager
             float g = MathF.Max(gap, 0.1f);
             interact = desired / g * (desired / g);
         }
-        return Math.Clamp(MaxAccel * (free - interact), -8f, MaxAccel);
+        float a = Math.Clamp(MaxAccel * (free - interact), -8f, MaxAccel);
+        // Close up to a standing queue and then stop, rather than creep the last metre.
+        if (gap < MinGap + 1f && leadSpeed < 0.5f && v < 2f)
+            a = MathF.Min(a, -2f);
+        return a;
     }
 
     /// <summary>The nearest thing on the car's path ahead: the gap to it (bumper to bumper) and its speed along the path.</summary>

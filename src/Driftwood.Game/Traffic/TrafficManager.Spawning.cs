@@ -11,17 +11,29 @@ public sealed partial class TrafficManager
     const float Clearance = 14f;
     const int Tries = 24;
 
+    int[] _ring = [];
+
     bool PutDown(TrafficCar car, float min, float max, bool lookAway)
     {
         if (lanes is null || _spawner is null || lanes.SpawnPoints.Count == 0)
             return false;
         Vector3 centre = _spawner.Transform.Position;
         IReadOnlyList<LanePoint> points = lanes.SpawnPoints;
-        for (int attempt = 0; attempt < Tries; attempt++)
+        // The places in the ring round the spawner first, so a try is never wasted on the far side of the map.
+        if (_ring.Length < points.Count)
+            _ring = new int[points.Count];
+        int inRing = 0;
+        float min2 = min * min, max2 = max * max;
+        for (int i = 0; i < points.Count; i++)
         {
-            LanePoint p = points[car.Dice.Int(0, points.Count)];
-            float d = Vector3.Distance(p.Position, centre);
-            if (d < min || d > max || !Clear(car, p.Position) || (lookAway && InView(p.Position)))
+            float d2 = Vector3.DistanceSquared(points[i].Position, centre);
+            if (d2 >= min2 && d2 <= max2)
+                _ring[inRing++] = i;
+        }
+        for (int attempt = 0; attempt < Tries && inRing > 0; attempt++)
+        {
+            LanePoint p = points[_ring[car.Dice.Int(0, inRing)]];
+            if (!Clear(car, p.Position) || (lookAway && InView(p.Position)))
                 continue;
             Place(car, lanes[p.Lane], p.Along);
             return true;
@@ -47,7 +59,7 @@ public sealed partial class TrafficManager
         return d < 170f && Vector3.Dot(to / MathF.Max(d, 1e-3f), _eye.Forward) > 0.35f;
     }
 
-    void Place(TrafficCar car, Lane lane, float along)
+    internal void Place(TrafficCar car, Lane lane, float along)
     {
         Release(car);
         lane.PointAt(along, out Vector3 at, out Vector3 dir);
@@ -71,6 +83,8 @@ public sealed partial class TrafficManager
         car.Knocked = false;
         car.KnockedSeconds = 0f;
         car.Steer = 0f;
+        // The body follows the new place only at the next physics step; until then it still reads where it was.
+        car.Settling = 2;
     }
 
     /// <summary>Where a car goes at the end of a lane: any way on, straight on a little more often than turning.</summary>

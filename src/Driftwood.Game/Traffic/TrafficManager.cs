@@ -109,8 +109,14 @@ public sealed partial class TrafficManager : Component, IFixedUpdatable, IUpdata
         Vector3 centre = _spawner.Transform.Position;
         bool parked = !car.GameObject.ActiveSelf;
         float away = Vector3.Distance(car.Position, centre);
-        if (parked || away > _spawner.despawnDistance || (car.Knocked && car.KnockedSeconds > 12f && away > 40f))
-            PutDown(car, _spawner.spawnMin, _spawner.spawnMax, lookAway: true);
+        bool lost = away > _spawner.despawnDistance;
+        if (parked || lost || (car.Knocked && car.KnockedSeconds > 12f && away > 40f))
+            // With no free place near the player (few roads there), a car left far behind waits parked out of play.
+            if (!PutDown(car, _spawner.spawnMin, _spawner.spawnMax, lookAway: true) && lost)
+            {
+                Release(car);
+                car.GameObject.SetActive(false);
+            }
     }
 
     Transform? RenderCamera()

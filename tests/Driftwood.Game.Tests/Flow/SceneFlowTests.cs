@@ -234,12 +234,15 @@ public sealed class SceneFlowTests
     }
 
     [Fact]
-    public void The_empty_map_can_be_driven_with_the_keys_and_the_camera_follows()
+    public void The_map_can_be_driven_with_the_keys_and_the_camera_follows()
     {
         using var game = new GameRig();
         DriveToFreeroam(game);
         var car = game.Find<VehicleController>();
         var keys = game.Host.Input;
+        // Out on the runway, where nothing stands within a turn of the wheel.
+        Driftwood.Game.World.SurfacePlan runway = FreeroamMaps.Plan(game.Context.Content).Surfaces.First(s => s.Area.Depth > 1000f && s.Area.Width < 60f);
+        car.Transform.SetPositionAndRotation(new Vector3(runway.Area.CenterX, 0.1f, runway.Area.CenterZ - 200f), Quaternion.Identity);
         game.Host.StepSeconds(0.5); // down on its springs
         Vector3 from = car.Transform.Position;
 
