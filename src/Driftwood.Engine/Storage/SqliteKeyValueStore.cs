@@ -94,7 +94,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
     void OpenDatabase()
     {
         DateTime now = DateTime.UtcNow;
-        string? problem = StoreFiles.Problem(FilePath);
+        string? problem = FileKind.NotRegular(FilePath);
         // The store file is locked before anything beside it is looked at, so a second copy that got past a
         // deleted lock file is refused here without touching the first one's files.
         if (problem is null)
@@ -121,7 +121,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
         foreach (string suffix in Companions)
         {
             string path = FilePath + suffix;
-            if (StoreFiles.Problem(path) is not { } problem)
+            if (FileKind.NotRegular(path) is not { } problem)
                 continue;
             string target = StoreFiles.BrokenName(FilePath, now, suffix) + suffix;
             MoveOrRefuse(path, target, problem);

@@ -23,7 +23,7 @@ internal sealed class StoreBackups(string dataDirectory, Logger log)
         try
         {
             Directory.CreateDirectory(Folder);
-            if (StoreFiles.Problem(target) is { } problem)
+            if (FileKind.NotRegular(target) is { } problem)
                 throw new IOException($"'{target}' is {problem}");
             using (var copy = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = target, Pooling = false }.ToString()))
             {
@@ -69,7 +69,7 @@ internal sealed class StoreBackups(string dataDirectory, Logger log)
 
     static bool IsGood(string file)
     {
-        if (StoreFiles.Problem(file) is not null)
+        if (FileKind.NotRegular(file) is not null)
             return false;
         try
         {

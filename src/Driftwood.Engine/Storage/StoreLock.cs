@@ -27,7 +27,7 @@ internal sealed class StoreLock : IDisposable
     public static StoreLock Acquire(string dataDirectory)
     {
         string path = Path.Combine(dataDirectory, SqliteKeyValueStore.LockFileName);
-        if (StoreFiles.Problem(path) is { } problem)
+        if (FileKind.NotRegular(path) is { } problem)
             throw new StoreUnavailableException(path,
                 $"The lock file '{path}' is {problem}, so the game cannot tell whether another copy runs. Remove it, or use another data folder.");
         FileStream stream = OpenExclusive(dataDirectory, path, FileMode.OpenOrCreate);
@@ -46,10 +46,13 @@ internal sealed class StoreLock : IDisposable
     }
 
     /// <summary>True when another process holds the folder's store open (without taking the lock).</summary>
-    public static bool HeldElsewhere(string dataDirectory)
+    public static bool HeldElsewhere(string dataDirectory) =>
+        Held(Path.Combine(dataDirectory, SqliteKeyValueStore.LockFileName))
+        || Held(Path.Combine(dataDirectory, SqliteKeyValueStore.FileName)); // its lock file may have been deleted
+
+    static bool Held(string path)
     {
-        string path = Path.Combine(dataDirectory, SqliteKeyValueStore.LockFileName);
-        if (!File.Exists(path))
+        if (!File.Exists(path) || FileKind.NotRegular(path) is not null)
             return false;
         try
         {
