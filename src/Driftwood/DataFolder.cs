@@ -53,6 +53,8 @@ public static class DataFolder
         PathTooLongException => "its name is too long",
         DirectoryNotFoundException or FileNotFoundException => "a file is in the way of it or one of its parent folders",
         UnauthorizedAccessException => "it may not be written",
+        // ENOSPC off Windows, ERROR_DISK_FULL on it.
+        IOException { HResult: 28 or unchecked((int)0x80070070) } => "the disk it is on is full",
         _ => e.Message.TrimEnd('.'),
     };
 }

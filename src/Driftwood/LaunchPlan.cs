@@ -15,8 +15,9 @@ public sealed class LaunchPlan
     public List<AutopilotAction>? Script { get; private set; }
 
     /// <summary>The plan, or null with <paramref name="error"/> set to one line saying what is wrong.</summary>
-    public static LaunchPlan? Read(CommandLine cl, string screenshotFolder, out string? error)
+    public static LaunchPlan? Read(CommandLine cl, string dataDirectory, out string? error)
     {
+        string screenshotFolder = cl.ScreenshotDir is { } dir ? Path.GetFullPath(dir) : Path.Combine(dataDirectory, DataFolder.ScreenshotsFolder);
         var plan = new LaunchPlan(screenshotFolder);
         if (cl.ScreenshotDir is not null && File.Exists(screenshotFolder))
         {

@@ -22,8 +22,7 @@ public static class Program
             return Refuse(cl.Error);
 
         string dataDir = DataFolder.Resolve(cl.DataDir);
-        string screenshots = cl.ScreenshotDir is { } dir ? Path.GetFullPath(dir) : Path.Combine(dataDir, DataFolder.ScreenshotsFolder);
-        if (LaunchPlan.Read(cl, screenshots, out string? error) is not { } plan)
+        if (LaunchPlan.Read(cl, dataDir, out string? error) is not { } plan)
             return Refuse(error!);
         if (DataFolder.Prepare(dataDir) is { } unusable)
         {
