@@ -1,17 +1,25 @@
 using Driftwood.Engine.Audio;
+using Driftwood.Engine.Content;
 using Driftwood.Engine.Core;
 using Driftwood.Engine.Hosting;
 using Driftwood.Engine.Raylib;
 using Driftwood.Engine.Rendering;
 
-// Usage: Driftwood.FileProbe <content folder> <sound|font|model> [content path]
+// Usage: Driftwood.FileProbe <content folder> <sound|font|model|template> [content path]
 // Opens the window (a font is loaded with it) and, for a sound or a model, plays or draws that file for a few
-// frames; every log line goes to stdout. Exit code 0 when the process survived it.
+// frames; a template is only loaded, with no window. Every log line goes to stdout. Exit code 0 when the process
+// survived it.
 string content = args[0], kind = args[1], file = args.Length > 2 ? args[2] : "";
 var log = new Logger();
 log.AddSink(new TextLogSink(Console.Out));
 var platform = new WindowPlatform(Path.GetTempPath(), log);
 var context = new EngineContext(content, platform, log: log);
+if (kind == "template")
+{
+    Console.Out.WriteLine(context.Content.Load<Template>(file) is null ? "probe: no template" : "probe: loaded");
+    Console.Out.WriteLine("probe: survived");
+    return 0;
+}
 using WindowHost window = WindowHost.Open(new WindowOptions { Title = "probe", Width = 320, Height = 240, Antialias = false }, content, log)
     ?? throw new InvalidOperationException("no window");
 window.Attach(context, platform, sound: kind == "sound");

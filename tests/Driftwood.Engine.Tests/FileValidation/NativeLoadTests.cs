@@ -1,5 +1,3 @@
-using System.Diagnostics;
-
 namespace Driftwood.Engine.Tests.FileValidation;
 
 /// <summary>
@@ -39,10 +37,10 @@ public sealed class NativeLoadTests(VirtualDisplay display) : IClassFixture<Virt
         string relative = kind == "font" ? "Fonts/DejaVuSans.ttf" : file;
         File.WriteAllBytes(Path.Combine(_content, relative), bytes());
 
-        (int exit, string output) = Probe(kind, kind == "sound" ? Path.GetFileNameWithoutExtension(relative) : relative);
+        (int exit, string output) = FileProbeProcess.Run(_content, kind, kind == "sound" ? Path.GetFileNameWithoutExtension(relative) : relative, display);
 
         Assert.True(exit == 0 && output.Contains("probe: survived"), $"the probe ended with {exit}:\n{output}");
-        string[] errors = output.Split('\n').Where(l => l.Contains("[error]")).ToArray();
+        string[] errors = FileProbeProcess.Errors(output);
         if (damage == "healthy")
         {
             Assert.Empty(errors);
@@ -52,23 +50,5 @@ public sealed class NativeLoadTests(VirtualDisplay display) : IClassFixture<Virt
             string error = Assert.Single(errors);
             Assert.Contains(kind == "font" ? "DejaVuSans.ttf" : relative.Replace(".wav", ""), error);
         }
-    }
-
-    (int Exit, string Output) Probe(string kind, string path)
-    {
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (string a in new[] { Path.Combine(AppContext.BaseDirectory, "Driftwood.FileProbe.dll"), _content, kind, path })
-            start.ArgumentList.Add(a);
-        start.Environment["DISPLAY"] = display.Display;
-        start.Environment["ALSA_CONFIG_PATH"] = display.AlsaConfig;
-        using Process p = Process.Start(start)!;
-        Task<string> error = p.StandardError.ReadToEndAsync();
-        string output = p.StandardOutput.ReadToEnd();
-        if (!p.WaitForExit(60_000))
-        {
-            p.Kill(entireProcessTree: true);
-            return (-1, output + "\n(timed out)");
-        }
-        return (p.ExitCode, output + error.Result);
     }
 }
