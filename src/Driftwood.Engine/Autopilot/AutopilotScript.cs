@@ -103,7 +103,7 @@ public static class AutopilotScript
 
     static AutopilotAction ParseHold(string[] words, double at, int line)
     {
-        if (words.Length != 4 || !double.TryParse(words[3], NumberStyles.Float, CultureInfo.InvariantCulture, out double s) || s < 0)
+        if (words.Length != 4 || !double.TryParse(words[3], NumberStyles.Float, CultureInfo.InvariantCulture, out double s) || !(s >= 0) || !double.IsFinite(s))
             throw new AutopilotScriptException(line, "write 'hold WIDGET-PATH SECONDS'.");
         return new AutopilotAction(at, AutopilotVerb.Hold, words[2], Key.None, s, line);
     }
