@@ -58,7 +58,7 @@ public static class Program
         }
         catch (StoreUnavailableException e)
         {
-            Console.Error.WriteLine($"Driftwood: {e.Message} Start with --data-dir DIR to use another folder.");
+            Console.Error.WriteLine($"Driftwood: {e.Message} To use another folder, start with --data-dir DIR.");
             return ExitCodes.DataFolderUnusable;
         }
         catch (Exception e) when (run.Monkey is not null)

@@ -61,33 +61,39 @@ internal static class PrefsTable
         SqliteParameter kind = insert.Parameters.Add("$kind", SqliteType.Text);
         SqliteParameter value = insert.Parameters.Add("$value", SqliteType.Blob);
         int kept = 0;
-        using (SqliteCommand read = db.CreateCommand())
+        Read(db, tx, (k, entry) =>
         {
-            read.Transaction = tx;
-            read.CommandText = "SELECT CAST(key AS TEXT), kind, value FROM prefs WHERE key IS NOT NULL;";
-            using SqliteDataReader r = read.ExecuteReader();
-            while (r.Read())
-            {
-                string k = r.GetString(0);
-                string kindName = r.IsDBNull(1) ? "" : Convert.ToString(r.GetValue(1), CultureInfo.InvariantCulture) ?? "";
-                object raw = r.GetValue(2);
-                if (StoredEntry.From(kindName, raw) is not { } entry)
-                {
-                    skipped(k, kindName, raw);
-                    continue;
-                }
-                key.Value = k;
-                kind.Value = entry.KindName;
-                value.SqliteType = entry.Kind switch { StoredKind.Int => SqliteType.Integer, StoredKind.Float => SqliteType.Real, _ => SqliteType.Text };
-                value.Value = entry.Value;
-                insert.ExecuteNonQuery();
-                kept++;
-            }
-        }
+            key.Value = k;
+            kind.Value = entry.KindName;
+            value.SqliteType = entry.Type;
+            value.Value = entry.Value;
+            insert.ExecuteNonQuery();
+            kept++;
+        }, skipped);
         Run(db, tx, "DROP TABLE prefs;");
         Run(db, tx, "ALTER TABLE prefs_reshaped RENAME TO prefs;");
         tx.Commit();
         return kept;
+    }
+
+    /// <summary>Every row read by its kind: a usable value goes to <paramref name="take"/>, any other row to <paramref name="skipped"/>.</summary>
+    public static void Read(SqliteConnection db, SqliteTransaction? tx, Action<string, StoredEntry> take, Action<string, string, object> skipped)
+    {
+        using SqliteCommand read = db.CreateCommand();
+        read.Transaction = tx;
+        read.CommandText = "SELECT CAST(key AS TEXT), kind, value FROM prefs WHERE key IS NOT NULL;";
+        using SqliteDataReader r = read.ExecuteReader();
+        while (r.Read())
+        {
+            string key = r.GetString(0);
+            string kind = r.IsDBNull(1) ? "" : Convert.ToString(r.GetValue(1), CultureInfo.InvariantCulture) ?? "";
+            object value = r.GetValue(2);
+            // A row edited by hand may hold anything; only a value of its kind is taken.
+            if (StoredEntry.From(kind, value) is { } entry)
+                take(key, entry);
+            else
+                skipped(key, kind, value);
+        }
     }
 
     static void Run(SqliteConnection db, SqliteTransaction tx, string sql)

@@ -72,7 +72,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             throw new StoreUnavailableException(dataDirectory,
-                $"The data folder '{dataDirectory}' cannot be created ({e.Message}). Pick a folder that can be written.", e);
+                $"The data folder '{dataDirectory}' cannot be created ({e.Message.TrimEnd('.')}). Pick a folder that can be written.", e);
         }
         StoreLock storeLock = StoreLock.Acquire(dataDirectory);
         var store = new SqliteKeyValueStore(dataDirectory, log, storeLock);
@@ -138,7 +138,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _log.Warning(Category, $"Could not copy '{FilePath}' and its log aside before opening them ({e.Message}); opening them as they are.");
+            _log.Warning(Category, $"Could not copy '{FilePath}' and its log aside before opening them ({e.Message.TrimEnd('.')}); opening them as they are.");
         }
         string? problem = TryOpen(requireTable: guard is not null);
         if (guard is null)
@@ -195,7 +195,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             throw new StoreUnavailableException(from,
-                $"'{from}' cannot be used ({problem}) and could not be moved aside ({e.Message}). Move it away by hand, or use another data folder.", e);
+                $"'{from}' cannot be used ({problem}) and could not be moved aside ({e.Message.TrimEnd('.')}). Move it away by hand, or use another data folder.", e);
         }
     }
 
@@ -300,9 +300,9 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
 
     StoreUnavailableException Unavailable(SqliteException e) => (e.SqliteErrorCode & 0xFF) switch
     {
-        13 => new StoreUnavailableException(DataDirectory, $"The disk holding the data folder '{DataDirectory}' is full ({e.Message}). Free some space, or use another data folder.", e),
-        3 or 8 or 14 => new StoreUnavailableException(FilePath, $"The save store '{FilePath}' cannot be written ({e.Message}). Make the data folder writable, or use another one.", e),
-        _ => new StoreUnavailableException(FilePath, $"The save store '{FilePath}' could not be opened ({e.Message}). Close any program that has it open, or use another data folder.", e),
+        13 => new StoreUnavailableException(DataDirectory, $"The disk holding the data folder '{DataDirectory}' is full ({e.Message.TrimEnd('.')}). Free some space, or use another data folder.", e),
+        3 or 8 or 14 => new StoreUnavailableException(FilePath, $"The save store '{FilePath}' cannot be written ({e.Message.TrimEnd('.')}). Make the data folder writable, or use another one.", e),
+        _ => new StoreUnavailableException(FilePath, $"The save store '{FilePath}' could not be opened ({e.Message.TrimEnd('.')}). Close any program that has it open, or use another data folder.", e),
     };
 
     string Scalar(string sql) => PrefsTable.Scalar(_db!, sql);
@@ -317,20 +317,8 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
     void LoadAll()
     {
         _cache.Clear();
-        using SqliteCommand cmd = _db!.CreateCommand();
-        cmd.CommandText = "SELECT CAST(key AS TEXT), kind, value FROM prefs WHERE key IS NOT NULL;";
-        using SqliteDataReader reader = cmd.ExecuteReader();
-        while (reader.Read())
-        {
-            string key = reader.GetString(0);
-            string kind = reader.IsDBNull(1) ? "" : Convert.ToString(reader.GetValue(1), CultureInfo.InvariantCulture) ?? "";
-            object value = reader.GetValue(2);
-            // A row edited by hand may hold anything; only a value of its kind is taken.
-            if (StoredEntry.From(kind, value) is { } entry)
-                _cache[key] = entry;
-            else
-                _log.Warning(Category, $"Ignoring stored key '{key}': kind '{kind}' with value '{value}' is not a usable value.");
-        }
+        PrefsTable.Read(_db!, null, (key, entry) => _cache[key] = entry, (key, kind, value) =>
+            _log.Warning(Category, $"Ignoring stored key '{key}': kind '{kind}' with value '{value}' is not a usable value."));
     }
 
     void PrepareCommands()
@@ -367,7 +355,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
     public string GetString(string key, string defaultValue = "") =>
         _cache.TryGetValue(key, out StoredEntry e) && e.Kind == StoredKind.String ? e.Text! : defaultValue;
 
-    public void SetInt(string key, int value) => Write(key, StoredEntry.Int32(value), SqliteType.Integer, (long)value);
+    public void SetInt(string key, int value) => Write(key, StoredEntry.Int32(value));
 
     public void SetFloat(string key, float value)
     {
@@ -377,16 +365,16 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
             _log.Error(Category, $"Refusing to save NaN under '{key}'; it keeps its previous value.");
             return;
         }
-        Write(key, StoredEntry.Float(value), SqliteType.Real, (double)value);
+        Write(key, StoredEntry.Float(value));
     }
 
     public void SetString(string key, string value)
     {
         value ??= "";
-        Write(key, StoredEntry.String(value), SqliteType.Text, value);
+        Write(key, StoredEntry.String(value));
     }
 
-    void Write(string key, StoredEntry entry, SqliteType type, object value)
+    void Write(string key, StoredEntry entry)
     {
         ArgumentNullException.ThrowIfNull(key);
         // The value the game sees changes even if the disk refuses it, so the run goes on consistently.
@@ -398,8 +386,8 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
             _upsert!.Parameters[0].Value = key;
             _upsert.Parameters[1].Value = entry.KindName;
             SqliteParameter p = _upsert.Parameters[2];
-            p.SqliteType = type;
-            p.Value = value;
+            p.SqliteType = entry.Type;
+            p.Value = entry.Value;
             _upsert.ExecuteNonQuery();
         }
         catch (SqliteException e)

@@ -40,7 +40,7 @@ internal sealed class StoreLock : IDisposable
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
             stream.Dispose();
-            throw new StoreUnavailableException(path, $"The lock file '{path}' cannot be written ({e.Message}). Remove it, or use another data folder.", e);
+            throw new StoreUnavailableException(path, $"The lock file '{path}' cannot be written ({e.Message.TrimEnd('.')}). Remove it, or use another data folder.", e);
         }
         return new StoreLock(dataDirectory, stream);
     }
@@ -151,7 +151,7 @@ internal sealed class StoreLock : IDisposable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            throw new StoreUnavailableException(path, $"'{path}' cannot be opened for writing ({e.Message}). Make the data folder writable, or use another one.", e);
+            throw new StoreUnavailableException(path, $"'{path}' cannot be opened for writing ({e.Message.TrimEnd('.')}). Make the data folder writable, or use another one.", e);
         }
     }
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Microsoft.Data.Sqlite;
 
 namespace Driftwood.Engine.Storage;
 
@@ -35,4 +36,6 @@ internal readonly record struct StoredEntry(StoredKind Kind, long Int, double Re
 
     /// <summary>The value in the SQLite type the store writes for its kind.</summary>
     public object Value => Kind switch { StoredKind.Int => Int, StoredKind.Float => Real, _ => Text! };
+
+    public SqliteType Type => Kind switch { StoredKind.Int => SqliteType.Integer, StoredKind.Float => SqliteType.Real, _ => SqliteType.Text };
 }

@@ -4,19 +4,8 @@ using Driftwood.Engine.Storage;
 namespace Driftwood.Engine.Tests.Storage;
 
 /// <summary>Whatever sits at the store's paths, the game starts, keeps the odd thing aside and says so once.</summary>
-public sealed class StoreDamageTests : IDisposable
+public sealed class StoreDamageTests : StoreTest
 {
-    readonly TempFolder _outer = new();
-    readonly Logger _log = new();
-    readonly MemoryLogSink _sink = new();
-
-    public StoreDamageTests() => _log.AddSink(_sink);
-
-    public void Dispose() => _outer.Dispose();
-
-    string Data => _outer.File("data");
-    string Db => Path.Combine(Data, SqliteKeyValueStore.FileName);
-
     static void ReplaceWithFolder(string path)
     {
         File.Delete(path);
@@ -27,8 +16,8 @@ public sealed class StoreDamageTests : IDisposable
     void ReplaceWithDanglingLink(string path)
     {
         File.Delete(path);
-        Directory.CreateDirectory(_outer.File("elsewhere"));
-        File.CreateSymbolicLink(path, _outer.File("elsewhere/missing.db"));
+        Directory.CreateDirectory(Outer.File("elsewhere"));
+        File.CreateSymbolicLink(path, Outer.File("elsewhere/missing.db"));
     }
 
     // Each leaves a healthy saved store at Db and then puts something SQLite cannot use in its place.
@@ -59,10 +48,10 @@ public sealed class StoreDamageTests : IDisposable
     {
         StoreSetup.SavedTwice(Data);
         Damage(kind);
-        string[] outsideBefore = StoreSetup.Tree(_outer.Path).Where(p => !p.StartsWith("data", StringComparison.Ordinal)).ToArray();
+        string[] outsideBefore = StoreSetup.Tree(Outer.Path).Where(p => !p.StartsWith("data", StringComparison.Ordinal)).ToArray();
 
         string aside, backup;
-        using (SqliteKeyValueStore store = SqliteKeyValueStore.Open(Data, _log))
+        using (SqliteKeyValueStore store = SqliteKeyValueStore.Open(Data, Log))
         {
             aside = store.RenamedAsidePath!;
             backup = store.RestoredBackupPath!;
@@ -75,14 +64,14 @@ public sealed class StoreDamageTests : IDisposable
         Assert.True(StoreSetup.Occupied(aside));
         if (kind == "a folder")
             Assert.Equal("mine", File.ReadAllText(Path.Combine(aside, "notes.txt")));
-        var line = Assert.Single(_sink.Entries, e => e.Level >= LogLevel.Warning);
+        var line = Assert.Single(Sink.Entries, e => e.Level >= LogLevel.Warning);
         Assert.Contains(Db, line.Message);
         Assert.Contains(aside, line.Message);
         Assert.Contains(backup, line.Message);
 
         // Nothing was made outside the data folder, not even through the link.
-        Assert.Equal(outsideBefore, StoreSetup.Tree(_outer.Path).Where(p => !p.StartsWith("data", StringComparison.Ordinal)).ToArray());
-        using (SqliteKeyValueStore again = SqliteKeyValueStore.Open(Data, _log))
+        Assert.Equal(outsideBefore, StoreSetup.Tree(Outer.Path).Where(p => !p.StartsWith("data", StringComparison.Ordinal)).ToArray());
+        using (SqliteKeyValueStore again = SqliteKeyValueStore.Open(Data, Log))
         {
             Assert.Null(again.RenamedAsidePath);
             Assert.Equal(1600, again.GetInt("Cash"));
@@ -107,20 +96,20 @@ public sealed class StoreDamageTests : IDisposable
             case "a pipe": StoreSetup.MakeFifo(path); break;
         }
 
-        using (SqliteKeyValueStore store = SqliteKeyValueStore.Open(Data, _log))
+        using (SqliteKeyValueStore store = SqliteKeyValueStore.Open(Data, Log))
         {
             Assert.Null(store.RenamedAsidePath);
             Assert.Null(store.RestoredBackupPath);
             Assert.Equal(1500, store.GetInt("Cash"));
             store.SetInt("Cash", 1700);
         }
-        var line = Assert.Single(_sink.Entries, e => e.Level >= LogLevel.Warning);
+        var line = Assert.Single(Sink.Entries, e => e.Level >= LogLevel.Warning);
         Assert.Contains(path, line.Message);
         Assert.Contains(kind, line.Message);
         string aside = Assert.Single(Directory.GetFileSystemEntries(Data, "prefs.db.broken-*"));
         Assert.EndsWith(suffix, aside);
-        Assert.False(File.Exists(_outer.File("elsewhere/missing.db")));
-        using SqliteKeyValueStore again = SqliteKeyValueStore.Open(Data, _log);
+        Assert.False(File.Exists(Outer.File("elsewhere/missing.db")));
+        using SqliteKeyValueStore again = SqliteKeyValueStore.Open(Data, Log);
         Assert.Equal(1700, again.GetInt("Cash"));
     }
 
@@ -134,23 +123,23 @@ public sealed class StoreDamageTests : IDisposable
         File.WriteAllText(Path.Combine(backups, "prefs-99991231-235959.db"), "not a database");
         File.WriteAllText(Db, "not a database either");
 
-        using (SqliteKeyValueStore store = SqliteKeyValueStore.Open(Data, _log))
+        using (SqliteKeyValueStore store = SqliteKeyValueStore.Open(Data, Log))
         {
             Assert.Equal(good, store.RestoredBackupPath);
             Assert.Equal(1500, store.GetInt("Cash"));
         }
-        var line = Assert.Single(_sink.Entries, e => e.Level >= LogLevel.Warning);
+        var line = Assert.Single(Sink.Entries, e => e.Level >= LogLevel.Warning);
         Assert.Contains(good, line.Message);
 
-        _sink.Clear();
+        Sink.Clear();
         Directory.Delete(backups, recursive: true);
         File.WriteAllText(Db, "broken again");
-        using (SqliteKeyValueStore store = SqliteKeyValueStore.Open(Data, _log))
+        using (SqliteKeyValueStore store = SqliteKeyValueStore.Open(Data, Log))
         {
             Assert.Null(store.RestoredBackupPath);
             Assert.False(store.HasKey("Cash"));
         }
-        Assert.Contains("started a fresh store", Assert.Single(_sink.Entries, e => e.Level >= LogLevel.Warning).Message);
+        Assert.Contains("started a fresh store", Assert.Single(Sink.Entries, e => e.Level >= LogLevel.Warning).Message);
         Assert.Equal(2, Directory.GetFiles(Data, "prefs.db.broken-*").Length);
     }
 
@@ -167,7 +156,7 @@ public sealed class StoreDamageTests : IDisposable
             File.WriteAllBytes(Path.Combine(backups, name), saved);
 
         string latest;
-        using (SqliteKeyValueStore store = SqliteKeyValueStore.Open(Data, _log))
+        using (SqliteKeyValueStore store = SqliteKeyValueStore.Open(Data, Log))
         {
             latest = store.BackupPath!;
             store.SetInt("Cash", 1);
@@ -178,6 +167,6 @@ public sealed class StoreDamageTests : IDisposable
         // A backup is the store as the start found it, readable by sqlite3 with no log beside it.
         Assert.Equal("1500", StoreSetup.Scalar(latest, "SELECT value FROM prefs WHERE key = 'Cash'"));
         Assert.Equal("delete", StoreSetup.Scalar(latest, "PRAGMA journal_mode"));
-        Assert.DoesNotContain(_sink.Entries, e => e.Level >= LogLevel.Warning);
+        Assert.DoesNotContain(Sink.Entries, e => e.Level >= LogLevel.Warning);
     }
 }

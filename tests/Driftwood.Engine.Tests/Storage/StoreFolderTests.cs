@@ -4,32 +4,24 @@ using Driftwood.Engine.Storage;
 namespace Driftwood.Engine.Tests.Storage;
 
 /// <summary>A data folder that cannot be written is refused by name, and nothing in it or beside it moves.</summary>
-public sealed class StoreFolderTests : IDisposable
+public sealed class StoreFolderTests : StoreTest
 {
-    readonly TempFolder _outer = new();
-    readonly Logger _log = new();
-    readonly MemoryLogSink _sink = new();
-
-    public StoreFolderTests() => _log.AddSink(_sink);
-
-    public void Dispose() => _outer.Dispose();
-
     public static TheoryData<string> Faults => new() { "a file in its place", "a name too long", "read-only", "its store read-only" };
 
     [Theory]
     [MemberData(nameof(Faults))]
     public void A_folder_that_cannot_be_written_is_refused_with_its_name_and_nothing_is_moved(string fault)
     {
-        string data = _outer.File("data");
+        string data = Data;
         ReadOnlyPath? readOnly = null;
         switch (fault)
         {
             case "a file in its place":
-                File.WriteAllText(_outer.File("data"), "a file");
-                data = _outer.File("data/saves");
+                File.WriteAllText(Outer.File("data"), "a file");
+                data = Outer.File("data/saves");
                 break;
             case "a name too long":
-                data = _outer.File(new string('d', 300));
+                data = Outer.File(new string('d', 300));
                 break;
             case "read-only":
                 StoreSetup.SavedTwice(data);
@@ -40,20 +32,20 @@ public sealed class StoreFolderTests : IDisposable
                 readOnly = new ReadOnlyPath(Path.Combine(data, SqliteKeyValueStore.FileName));
                 break;
         }
-        string[] before = StoreSetup.Tree(_outer.Path);
+        string[] before = StoreSetup.Tree(Outer.Path);
 
         StoreUnavailableException e;
         using (readOnly)
-            e = Assert.Throws<StoreUnavailableException>(() => SqliteKeyValueStore.Open(data, _log));
+            e = Assert.Throws<StoreUnavailableException>(() => SqliteKeyValueStore.Open(data, Log));
 
-        Assert.StartsWith(data.Length > 200 ? _outer.Path : Path.GetDirectoryName(data)!, e.Path);
+        Assert.StartsWith(data.Length > 200 ? Outer.Path : Path.GetDirectoryName(data)!, e.Path);
         Assert.Contains(e.Path, e.Message);
-        Assert.Equal(before, StoreSetup.Tree(_outer.Path));
-        Assert.DoesNotContain(_sink.Entries, l => l.Level >= LogLevel.Warning);
+        Assert.Equal(before, StoreSetup.Tree(Outer.Path));
+        Assert.DoesNotContain(Sink.Entries, l => l.Level >= LogLevel.Warning);
         if (fault.Contains("read-only"))
         {
             // Once the folder can be written again, everything is still there.
-            using SqliteKeyValueStore store = SqliteKeyValueStore.Open(data, _log);
+            using SqliteKeyValueStore store = SqliteKeyValueStore.Open(data, Log);
             Assert.Equal(1500, store.GetInt("Cash"));
         }
     }

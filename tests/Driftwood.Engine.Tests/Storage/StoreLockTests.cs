@@ -5,15 +5,8 @@ using Driftwood.Engine.Storage;
 namespace Driftwood.Engine.Tests.Storage;
 
 /// <summary>"Another copy is running" only when one is; every other fault on the lock gets its own message.</summary>
-public sealed class StoreLockTests : IDisposable
-{
-    readonly TempFolder _outer = new();
-    readonly Logger _log = new();
-
-    public void Dispose() => _outer.Dispose();
-
-    string Data => _outer.File("data");
-    string LockFile => Path.Combine(Data, SqliteKeyValueStore.LockFileName);
+public sealed class StoreLockTests : StoreTest
+{    string LockFile => Path.Combine(Data, SqliteKeyValueStore.LockFileName);
 
     public static TheoryData<string, string> Faults => new()
     {
@@ -44,7 +37,7 @@ public sealed class StoreLockTests : IDisposable
 
         Exception e;
         using (readOnly)
-            e = Assert.ThrowsAny<IOException>(() => SqliteKeyValueStore.Open(Data, _log));
+            e = Assert.ThrowsAny<IOException>(() => SqliteKeyValueStore.Open(Data, Log));
 
         var unavailable = Assert.IsType<StoreUnavailableException>(e);
         Assert.Equal(LockFile, unavailable.Path);
@@ -60,13 +53,13 @@ public sealed class StoreLockTests : IDisposable
         using Process other = StoreWriterProcess.Start(Data);
         try
         {
-            var refused = Assert.Throws<StoreLockedException>(() => SqliteKeyValueStore.Open(Data, _log));
+            var refused = Assert.Throws<StoreLockedException>(() => SqliteKeyValueStore.Open(Data, Log));
             Assert.Contains("Another copy of the game is already running", refused.Message);
             Assert.True(SqliteKeyValueStore.IsInUseElsewhere(Data));
 
             // The lock file can be deleted under a running copy; the lock on the store file itself still holds.
             File.Delete(LockFile);
-            Assert.Throws<StoreLockedException>(() => SqliteKeyValueStore.Open(Data, _log));
+            Assert.Throws<StoreLockedException>(() => SqliteKeyValueStore.Open(Data, Log));
             Assert.False(other.HasExited);
         }
         finally
@@ -74,7 +67,7 @@ public sealed class StoreLockTests : IDisposable
             other.Kill(entireProcessTree: true);
             other.WaitForExit();
         }
-        using SqliteKeyValueStore store = SqliteKeyValueStore.Open(Data, _log);
+        using SqliteKeyValueStore store = SqliteKeyValueStore.Open(Data, Log);
         Assert.Equal("ok", store.CheckIntegrity());
         Assert.True(store.GetInt("Cash") > 0);
     }

@@ -6,19 +6,8 @@ using Microsoft.Data.Sqlite;
 namespace Driftwood.Engine.Tests.Storage;
 
 /// <summary>A <c>-wal</c> found beside the store is replayed only when the store it makes is sound and still has its table.</summary>
-public sealed class StoreLogTests : IDisposable
+public sealed class StoreLogTests : StoreTest
 {
-    readonly TempFolder _outer = new();
-    readonly Logger _log = new();
-    readonly MemoryLogSink _sink = new();
-
-    public StoreLogTests() => _log.AddSink(_sink);
-
-    public void Dispose() => _outer.Dispose();
-
-    string Data => _outer.File("data");
-    string Db => Path.Combine(Data, SqliteKeyValueStore.FileName);
-
     /// <summary>Runs SQL on a database in WAL mode and returns its -wal as it stands with the connection still open (as after a kill).</summary>
     static byte[] LogOf(string file, string sql)
     {
@@ -42,7 +31,7 @@ public sealed class StoreLogTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Logs))]
-    public void A_log_that_does_not_fit_is_kept_aside_and_the_store_comes_back_as_it_was(string whose, int cash)
+    public void ALog_that_does_not_fit_is_kept_aside_and_the_store_comes_back_as_it_was(string whose, int cash)
     {
         StoreSetup.SavedTwice(Data);
         byte[] log;
@@ -54,7 +43,7 @@ public sealed class StoreLogTests : IDisposable
                 File.WriteAllBytes(Db, before);
                 break;
             case "another database's":
-                log = LogOf(_outer.File("other.db"), "CREATE TABLE scores(name, points); INSERT INTO scores VALUES('x', 1);");
+                log = LogOf(Outer.File("other.db"), "CREATE TABLE scores(name, points); INSERT INTO scores VALUES('x', 1);");
                 break;
             default:
                 // The player keeps a copy, plays on (the store is checkpointed and grows), then restores the copy.
@@ -67,7 +56,7 @@ public sealed class StoreLogTests : IDisposable
         File.WriteAllBytes(Db + "-wal", log);
         File.Delete(Db + "-shm");
 
-        using (SqliteKeyValueStore store = SqliteKeyValueStore.Open(Data, _log))
+        using (SqliteKeyValueStore store = SqliteKeyValueStore.Open(Data, Log))
         {
             Assert.Equal(cash, store.GetInt("Cash"));
             Assert.Equal("010", store.GetString("CurrentCarID"));
@@ -76,12 +65,12 @@ public sealed class StoreLogTests : IDisposable
             if (cash == 2000)
             {
                 Assert.Null(store.KeptLogPath);
-                Assert.DoesNotContain(_sink.Entries, e => e.Level >= LogLevel.Warning);
+                Assert.DoesNotContain(Sink.Entries, e => e.Level >= LogLevel.Warning);
             }
             else
             {
                 Assert.Equal(log, File.ReadAllBytes(store.KeptLogPath!));
-                var line = Assert.Single(_sink.Entries, e => e.Level >= LogLevel.Warning);
+                var line = Assert.Single(Sink.Entries, e => e.Level >= LogLevel.Warning);
                 Assert.Contains(Db + "-wal", line.Message);
                 Assert.Contains(store.KeptLogPath!, line.Message);
             }

@@ -7,18 +7,8 @@ namespace Driftwood.Engine.Tests.Storage;
 /// A prefs table with the right columns but typed ones: SQLite's affinity turns what is written into something
 /// else ("010" into 10, numbers into text), and each value must still come back by its kind, never be ignored.
 /// </summary>
-public sealed class StoreShapeTests : IDisposable
+public sealed class StoreShapeTests : StoreTest
 {
-    readonly TempFolder _dir = new();
-    readonly Logger _log = new();
-    readonly MemoryLogSink _sink = new();
-
-    public StoreShapeTests() => _log.AddSink(_sink);
-
-    public void Dispose() => _dir.Dispose();
-
-    string Db => _dir.File(SqliteKeyValueStore.FileName);
-
     [Theory]
     [InlineData("TEXT", "010")]
     [InlineData("INTEGER", "10")]
@@ -27,11 +17,12 @@ public sealed class StoreShapeTests : IDisposable
     [InlineData("VARCHAR(20)", "010")]
     public void A_table_with_a_typed_value_column_is_read_by_kind_and_rewritten_in_shape(string valueType, string carId)
     {
+        Directory.CreateDirectory(Data);
         StoreSetup.Sql(Db, $"CREATE TABLE prefs(key TEXT PRIMARY KEY, kind TEXT NOT NULL, value {valueType});" +
             "INSERT INTO prefs VALUES('Cash', 'int', 1500), ('AudioVolume', 'float', 0.75), ('Tiny', 'float', 1.401298464324817e-45)," +
             "('CurrentCarID', 'string', '010'), ('Name', 'string', 'Nova'), ('Broken', 'int', 'lots');");
 
-        using (SqliteKeyValueStore store = SqliteKeyValueStore.Open(_dir.Path, _log))
+        using (SqliteKeyValueStore store = SqliteKeyValueStore.Open(Data, Log))
         {
             Assert.Null(store.RenamedAsidePath);
             Assert.Equal((1500, 0.75f, float.Epsilon), (store.GetInt("Cash"), store.GetFloat("AudioVolume"), store.GetFloat("Tiny")));
@@ -39,10 +30,10 @@ public sealed class StoreShapeTests : IDisposable
             Assert.False(store.HasKey("Broken"));
             store.SetString("CurrentCarID", "010");
         }
-        Assert.Contains(_sink.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("'Broken'"));
-        var note = Assert.Single(_sink.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("rewrote"));
+        Assert.Contains(Sink.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("'Broken'"));
+        var note = Assert.Single(Sink.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("rewrote"));
         Assert.Contains(valueType, note.Message);
-        string kept = Assert.Single(Directory.GetFiles(_dir.Path, "prefs.db.retyped-*"));
+        string kept = Assert.Single(Directory.GetFiles(Data, "prefs.db.retyped-*"));
         Assert.Contains(kept, note.Message);
         Assert.Equal("6", StoreSetup.Scalar(kept, "SELECT count(*) FROM prefs"));
 
@@ -50,9 +41,9 @@ public sealed class StoreShapeTests : IDisposable
         Assert.Equal("", StoreSetup.Scalar(Db, "SELECT type FROM pragma_table_info('prefs') WHERE name = 'value'"));
         Assert.Equal("real integer text", StoreSetup.Scalar(Db, // float, int, string
             "SELECT group_concat(t, ' ') FROM (SELECT typeof(value) AS t FROM prefs WHERE key IN ('Cash', 'AudioVolume', 'CurrentCarID') ORDER BY kind)"));
-        _sink.Clear();
-        using (SqliteKeyValueStore store = SqliteKeyValueStore.Open(_dir.Path, _log))
+        Sink.Clear();
+        using (SqliteKeyValueStore store = SqliteKeyValueStore.Open(Data, Log))
             Assert.Equal(("010", 1500), (store.GetString("CurrentCarID"), store.GetInt("Cash")));
-        Assert.DoesNotContain(_sink.Entries, e => e.Level >= LogLevel.Warning);
+        Assert.DoesNotContain(Sink.Entries, e => e.Level >= LogLevel.Warning);
     }
 }
