@@ -6,7 +6,11 @@ namespace Driftwood.Engine.Tests.Storage;
 /// <summary>A data folder that cannot be written is refused by name, and nothing in it or beside it moves.</summary>
 public sealed class StoreFolderTests : StoreTest
 {
-    public static TheoryData<string> Faults => new() { "a file in its place", "a name too long", "read-only", "its store read-only" };
+    public static TheoryData<string> Faults => new()
+    {
+        "a file in its place", "a name too long", "read-only", "its store read-only",
+        "read-only, with a damaged store that cannot be moved aside",
+    };
 
     [Theory]
     [MemberData(nameof(Faults))]
@@ -27,6 +31,11 @@ public sealed class StoreFolderTests : StoreTest
                 StoreSetup.SavedTwice(data);
                 readOnly = new ReadOnlyPath(data);
                 break;
+            case "read-only, with a damaged store that cannot be moved aside":
+                StoreSetup.SavedTwice(data);
+                File.WriteAllText(Path.Combine(data, SqliteKeyValueStore.FileName), "not a database");
+                readOnly = new ReadOnlyPath(data);
+                break;
             case "its store read-only":
                 StoreSetup.SavedTwice(data);
                 readOnly = new ReadOnlyPath(Path.Combine(data, SqliteKeyValueStore.FileName));
@@ -42,6 +51,8 @@ public sealed class StoreFolderTests : StoreTest
         Assert.Contains(e.Path, e.Message);
         Assert.Equal(before, StoreSetup.Tree(Outer.Path));
         Assert.DoesNotContain(Sink.Entries, l => l.Level >= LogLevel.Warning);
+        // Only a damaged store is said to need moving; a sound one in a read-only folder is no damage.
+        Assert.Equal(fault.Contains("damaged"), e.Message.Contains("could not be moved aside"));
         if (fault.Contains("read-only"))
         {
             // Once the folder can be written again, everything is still there.
