@@ -75,10 +75,7 @@ public sealed class MonkeyRun
             return ExitCodes.Failed;
         _log.RemoveSink(_watch);
         if (crash is not null)
-        {
-            _watch.Failed(crash);
-            _log.Error("monkey", $"The frame threw: {crash}");
-        }
+            _watch.Failed(crash); // its trace is in the log file already
         string input = $"{_player.WidgetPresses} widget presses, {_player.StrayClicks} stray clicks, {_player.KeyPresses} keys, " +
             $"{_player.PadPresses} pad inputs, {_platform?.QuitsAsked ?? 0} quits, {_platform?.LinksNotOpened ?? 0} links not opened";
         MonkeyReport report = _watch.Finish(_seed, frames, input);

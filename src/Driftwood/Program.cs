@@ -63,7 +63,7 @@ public static class Program
         }
         catch (Exception e) when (run.Monkey is not null)
         {
-            log.OpenFile(run.HoldsStoreLock);
+            log.TraceToFile(e, run.HoldsStoreLock);
             return run.Monkey.Finish(run.FramesRun, e);
         }
         catch (Exception e)

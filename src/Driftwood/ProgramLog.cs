@@ -75,16 +75,21 @@ public sealed class ProgramLog : IDisposable
     /// </summary>
     public void Fatal(Exception e, TextWriter console, bool lockHeld)
     {
-        OpenFile(lockHeld);
-        if (_file is not null)
-        {
-            lock (_file)
-                _file.WriteLine($"{DateTime.Now:HH:mm:ss.fff} [error] program: Stopped by an unexpected error: {e}");
-        }
+        TraceToFile(e, lockHeld);
         string details = FilePath is not null
             ? $"The details are in {FilePath}; please send that file with a bug report."
             : "No log file could be written, so run it again with a writable --data-dir to keep the details.";
         console.WriteLine($"Driftwood stopped on an unexpected error ({e.GetType().Name}: {e.Message}). {details}");
+    }
+
+    /// <summary>Writes an exception with its whole trace to the log file only (opening it if it may be).</summary>
+    public void TraceToFile(Exception e, bool lockHeld)
+    {
+        OpenFile(lockHeld);
+        if (_file is null)
+            return;
+        lock (_file)
+            _file.WriteLine($"{DateTime.Now:HH:mm:ss.fff} [error] program: Stopped by an unexpected error: {e}");
     }
 
     public void Dispose() => _file?.Dispose();

@@ -68,7 +68,8 @@ public sealed class ExitCodeTests : IDisposable
                 hold = new ReadOnlyPath(Data);
                 break;
             case "a full disk":
-                // A small file system of its own, filled up, in a mount namespace only the child sees.
+                // A small file system of its own, filled up, in a mount namespace only the child sees (Linux user
+                // namespaces, so no root is needed).
                 Directory.CreateDirectory(Data);
                 wrapper = ["unshare", "-Urm", "sh", "-c",
                     "mount -t tmpfs -o size=256k tmpfs \"$0\" && (dd if=/dev/zero of=\"$0/filler\" bs=4k 2>/dev/null; true) && exec \"$@\"", Data];

@@ -44,9 +44,6 @@ public sealed class MonkeyPlayer
     public int KeyPresses { get; private set; }
     public int PadPresses { get; private set; }
 
-    /// <summary>The widget the last press aimed at (null for a stray click); for tests and fault reports.</summary>
-    public Widget? LastTarget { get; private set; }
-
     /// <summary>Sets the input of one frame; call once before each frame, with frames counting up.</summary>
     public void Step(long frame)
     {
@@ -113,7 +110,6 @@ public sealed class MonkeyPlayer
             Widget w = _candidates[i];
             if (PointOn(ui, w) is { } at)
             {
-                LastTarget = w;
                 WidgetPresses++;
                 Press(at, frame, w is ScrollView or Slider);
                 return;
@@ -164,7 +160,6 @@ public sealed class MonkeyPlayer
         if (_releaseAt >= 0)
             return;
         Vector2 screen = ScreenSize();
-        LastTarget = null;
         StrayClicks++;
         Press(new Vector2(_random.NextSingle() * screen.X, _random.NextSingle() * screen.Y), frame, likelyDrag: false);
     }
