@@ -35,6 +35,8 @@ public sealed class GameRun(CommandLine cl, LaunchPlan plan, string dataDirector
         IPlatformServices services = Monkey?.Wrap(platform, () => Context, () => _firstScene) ?? platform;
         var context = new EngineContext(contentFolder, services, log: log.Log);
         Context = context;
+        // From here on every error line counts for the monkey, those of the start-up too.
+        Monkey?.Attach(context);
         ApplyRenderSettings(context);
 
         var options = new GameOptions();
@@ -74,7 +76,6 @@ public sealed class GameRun(CommandLine cl, LaunchPlan plan, string dataDirector
 
         try
         {
-            Monkey?.Attach(context);
             context.Scenes.LoadNow(_firstScene);
             Loop(context, platform, window);
         }

@@ -16,6 +16,7 @@ public sealed class MonkeyRun
     readonly double? _seconds;
     readonly MonkeyLimits _limits;
     readonly Logger _log;
+    readonly bool _headless;
     readonly Stopwatch _clock = new();
     MonkeyPlayer? _player;
     MonkeyWatch? _watch;
@@ -26,6 +27,7 @@ public sealed class MonkeyRun
         _seed = seed;
         _seconds = seconds;
         _log = log;
+        _headless = headless;
         // A window on a software renderer draws far slower than the headless loop runs.
         _limits = headless ? new MonkeyLimits() : new MonkeyLimits { FrameSeconds = 2, LoadFrameSeconds = 20 };
     }
@@ -87,8 +89,11 @@ public sealed class MonkeyRun
         _log.Warning("monkey", "FAILED: " + report.Summary);
         foreach (string fault in report.Faults.Skip(1))
             _log.Warning("monkey", "also: " + fault);
+        // Headless, frames run at a fixed step, so the same seed and frame count play the same game again.
         if (_watch.FirstFaultFrame is { } at)
-            _log.Warning("monkey", $"Replay headless with --headless --monkey {_seed} --frames {at + 2}.");
+            _log.Warning("monkey", _headless
+                ? $"Replay it with --headless --monkey {_seed} --frames {at + 2}."
+                : $"Replay it with --monkey {_seed} (a window's frames vary in length, so the fault may come at another frame).");
         return ExitCodes.MonkeyFault;
     }
 }
