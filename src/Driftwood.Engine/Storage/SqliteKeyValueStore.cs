@@ -174,9 +174,9 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
                 BackupPath = _backups.Save(_db!, now);
                 return;
             }
+            // It checked out a moment ago and still would not open: nothing is left but an empty store.
             CloseConnection();
-            _lock.ReplaceStoreFile(FilePath, backup); // a backup that checked out a moment ago: nothing left but an empty store
-            _lock.StoreFile?.SetLength(0);
+            _lock.EmptyStoreFile(FilePath);
         }
         _log.Error(Category, $"Save store '{FilePath}' is unreadable ({problem}); moved it to '{RenamedAsidePath}' and started a fresh store.");
         if (TryOpen(requireTable: false) is { } again)

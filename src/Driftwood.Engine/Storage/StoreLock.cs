@@ -11,7 +11,7 @@ namespace Driftwood.Engine.Storage;
 internal sealed class StoreLock : IDisposable
 {
     readonly FileStream _lockFile;
-    FileStream? _storeFile;
+    FileStream? _storeFile; // null on Windows, where the lock file cannot be deleted while it is held
 
     StoreLock(string dataDirectory, FileStream lockFile)
     {
@@ -20,9 +20,6 @@ internal sealed class StoreLock : IDisposable
     }
 
     public string DataDirectory { get; }
-
-    /// <summary>The open, locked store file; null on Windows, where SQLite's own sharing rules keep copies apart.</summary>
-    public FileStream? StoreFile => _storeFile;
 
     public static StoreLock Acquire(string dataDirectory)
     {
@@ -99,6 +96,14 @@ internal sealed class StoreLock : IDisposable
             from.CopyTo(_storeFile);
         }
         _storeFile.Flush(flushToDisk: true);
+    }
+
+    public void EmptyStoreFile(string path)
+    {
+        if (_storeFile is null)
+            File.WriteAllBytes(path, []);
+        else
+            _storeFile.SetLength(0);
     }
 
     /// <summary>Reads the whole (locked) store file into another file.</summary>
