@@ -18,7 +18,7 @@ public sealed class MonkeyWatch : ILogSink
     readonly List<string> _faults = new();
     readonly List<string> _order = new();
     readonly Dictionary<string, int> _visits = new(StringComparer.Ordinal);
-    readonly Dictionary<string, List<long>> _heaps = new(StringComparer.Ordinal);
+    readonly Dictionary<string, HeapReadings> _heaps = new(StringComparer.Ordinal);
     readonly Stopwatch _frame = new();
     readonly Stopwatch _run = Stopwatch.StartNew();
     string _scene = "";
@@ -85,14 +85,25 @@ public sealed class MonkeyWatch : ILogSink
         _frame.Restart();
     }
 
+    // Only what the verdict needs is kept, so the watch's own memory stays flat over a run of a million visits.
+    sealed class HeapReadings
+    {
+        public int Count;
+        public long Baseline, Last, BeforeLast;
+    }
+
     void MeasureHeap()
     {
         long heap = FullHeap();
-        if (!_heaps.TryGetValue(_scene, out List<long>? samples))
-            _heaps[_scene] = samples = new List<long>();
-        samples.Add(heap);
-        if (samples.Count == 2)
+        if (!_heaps.TryGetValue(_scene, out HeapReadings? r))
+            _heaps[_scene] = r = new HeapReadings();
+        r.Count++;
+        (r.BeforeLast, r.Last) = (r.Last, heap);
+        if (r.Count == 2)
+        {
+            r.Baseline = heap;
             HeapAtStart ??= heap;
+        }
     }
 
     static long FullHeap()
@@ -112,15 +123,14 @@ public sealed class MonkeyWatch : ILogSink
     /// <summary>Ends the run: checks each scene's heap over its visits and reports.</summary>
     public MonkeyReport Finish(int seed, long frames, string input)
     {
-        foreach (var (scene, samples) in _heaps)
+        foreach (var (scene, r) in _heaps)
         {
             // From the second visit on; the last two visits' lower reading, so one busy moment does not count.
-            if (samples.Count < 4)
+            if (r.Count < 4)
                 continue;
-            long baseline = samples[1];
-            long recent = Math.Min(samples[^1], samples[^2]);
-            if (recent > baseline * (1 + _limits.HeapGrowth) + _limits.HeapSlackBytes)
-                Fault($"the heap in '{scene}' grew from {baseline / 1048576.0:0.0} MB to {recent / 1048576.0:0.0} MB over {samples.Count} visits");
+            long recent = Math.Min(r.Last, r.BeforeLast);
+            if (recent > r.Baseline * (1 + _limits.HeapGrowth) + _limits.HeapSlackBytes)
+                Fault($"the heap in '{scene}' grew from {r.Baseline / 1048576.0:0.0} MB to {recent / 1048576.0:0.0} MB over {r.Count} visits");
         }
         return new MonkeyReport(seed, frames, _run.Elapsed.TotalSeconds, _order.Select(s => (s, _visits[s])).ToList(),
             HeapAtStart, FullHeap(), _faults.ToList(), input);
