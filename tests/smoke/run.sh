@@ -20,7 +20,7 @@ pilot="$PWD/tests/smoke/showcase.autopilot"
     cd "$out"
     timeout 240 xvfb-run -a -s "-screen 0 1280x720x24" \
         dotnet "$app" --scene Showcase --windowed --size 1280x720 --data-dir "$out/data" \
-        --autopilot "$pilot" --screenshot "$out/shot-first.png@3" --frames 3000
+        --screenshot-dir "$out" --autopilot "$pilot" --screenshot shot-first.png@3 --frames 3000
 ) 2>&1 | tee "$out/run.log"
 
 accent='24,72,#FF8A1F'   # the title panel's accent strip
