@@ -57,7 +57,8 @@ internal static class FreeroamScene
         if (TheManager.car_controller is { } car)
         {
             car.GameObject.Name = CarName;
-            KeyboardCarDriver.Attach(car, TheManager.car_camera, start.Transform);
+            DriverShortcuts.Attach(car, TheManager.car_camera, start.Transform);
+            DrivingControls.AddTo(canvas, null).DriveCar(car);
         }
         MapExit exit = manager.AddComponent<MapExit>(x =>
         {
