@@ -154,9 +154,11 @@ public sealed class DrivingControls : Component, ICarDriver
     {
         leftArrow.Frame(car, dt);
         rightArrow.Frame(car, dt);
+        float arrows = ArrowsControlButton.Steering(leftArrow, rightArrow);
+        car.SteerInput = arrows;
         if (Scheme == ControllerType.Arrows)
             return;
-        bool arrowsSteer = leftArrow.Held || rightArrow.Held || ArrowsControlButton.Steering != 0f;
+        bool arrowsSteer = leftArrow.Held || rightArrow.Held || leftArrow.amount > 0f || rightArrow.amount > 0f;
         if (Scheme == ControllerType.Wheel)
         {
             wheel.Frame(car);
@@ -169,7 +171,7 @@ public sealed class DrivingControls : Component, ICarDriver
                 tiltMarker.Position = new Vector2(Math.Clamp(Tilt * AccelerometerInputSetter.sensitivity, -1f, 1f) * tiltMarkerTravel, tiltMarker.Position.Y);
         }
         if (arrowsSteer)
-            car.SteerInput = ArrowsControlButton.Steering;
+            car.SteerInput = arrows;
     }
 
     /// <summary>

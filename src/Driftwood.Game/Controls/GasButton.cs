@@ -14,8 +14,10 @@ public sealed class GasButton : DrivingControl
     public const float PressRate = 8f;
     public const float ReleaseRate = -10f;
 
-    /// <summary>The gas pedal is held (read by the pause menu and the brake lamps).</summary>
+    /// <summary>The last gas pedal to move is held (read by the pause menu); each pedal keeps its own <see cref="Pressed"/>.</summary>
     public static bool pressed;
+
+    public bool Pressed { get; private set; }
 
     /// <summary>The pedal picture that tips while pressed.</summary>
     public Widget? gasSpritePivot;
@@ -35,7 +37,7 @@ public sealed class GasButton : DrivingControl
             return;
         direction = PressRate;
         ControlMotion.TiltPedal(gasSpritePivot, down: true);
-        pressed = true;
+        pressed = Pressed = true;
         Constant.instance?.wuchu();
     }
 
@@ -45,14 +47,14 @@ public sealed class GasButton : DrivingControl
             return;
         direction = ReleaseRate;
         ControlMotion.TiltPedal(gasSpritePivot, down: false);
-        pressed = false;
+        pressed = Pressed = false;
     }
 
     public void Frame(VehicleController car, float dt)
     {
         input = Math.Clamp(input + dt * direction, 0f, 1f);
         car.GasInput = input;
-        if (pressed)
+        if (Pressed)
             TheManager.SetActiveLensFlares(false);
     }
 
@@ -61,7 +63,7 @@ public sealed class GasButton : DrivingControl
         ForgetHolds();
         input = 0f;
         direction = ReleaseRate;
-        pressed = false;
+        pressed = Pressed = false;
         ControlMotion.Rest(gasSpritePivot);
     }
 }

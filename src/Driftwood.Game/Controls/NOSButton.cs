@@ -14,14 +14,16 @@ public sealed class NOSButton : DrivingControl
     /// <summary>Boost added on top of a burn; nothing raises it yet.</summary>
     public static float extraNos;
 
-    /// <summary>The nitrous button is held (read by the pause menu).</summary>
+    /// <summary>The last nitrous button to move is held (read by the pause menu); each keeps its own <see cref="Pressed"/>.</summary>
     public static bool pressed;
+
+    public bool Pressed { get; private set; }
 
     protected override void OnPressed()
     {
         if (Car is not { } car)
             return;
-        pressed = true;
+        pressed = Pressed = true;
         car.BoostInput = extraNos + BurnBoost;
     }
 
@@ -29,15 +31,15 @@ public sealed class NOSButton : DrivingControl
     {
         if (Car is not { } car)
             return;
-        pressed = false;
+        pressed = Pressed = false;
         car.BoostInput = RestBoost;
     }
 
-    public void Frame(VehicleController car) => car.BoostInput = pressed ? extraNos + BurnBoost : RestBoost;
+    public void Frame(VehicleController car) => car.BoostInput = Pressed ? extraNos + BurnBoost : RestBoost;
 
     public void ResetInput()
     {
         ForgetHolds();
-        pressed = false;
+        pressed = Pressed = false;
     }
 }

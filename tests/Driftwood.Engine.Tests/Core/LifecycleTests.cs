@@ -62,6 +62,21 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void A_component_added_while_its_object_is_hidden_wakes_when_the_object_is_shown()
+    {
+        using var bench = new TestBench();
+        var journal = new List<string>();
+        GameObject go = bench.Scene.Create("Hud");
+        go.SetActive(false);
+        go.AddComponent<JournalComponent>(c => c.Journal = journal);
+        Assert.Empty(journal);
+
+        go.SetActive(true);
+        bench.Host.StepFrames(1);
+        Assert.Equal(new[] { "Awake", "OnEnable", "Start", "FixedUpdate", "Update", "LateUpdate" }, journal);
+    }
+
+    [Fact]
     public void Destroy_during_an_update_pass_is_deferred_to_the_end_of_the_frame_and_safe_for_the_pass()
     {
         using var bench = new TestBench();

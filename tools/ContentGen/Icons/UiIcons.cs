@@ -63,6 +63,15 @@ public static class UiIcons
         Capsule(64, 64, 106, 58, 6.5),
         Capsule(64, 66, 64, 112, 7.5)));
 
+    /// <summary>The dashboard head-lamp sign: a lamp with its flat face to the left, four beams going out from it.</summary>
+    public static Image HeadLights() => Plain(Union(
+        Minus(Circle(76, 64, 32), RoundRect(0, 0, 72, 128, 0)),
+        RoundRect(66, 32, 76, 96, 3),
+        Capsule(16, 38, 52, 44, 4.5),
+        Capsule(14, 56, 52, 58, 4.5),
+        Capsule(14, 72, 52, 70, 4.5),
+        Capsule(16, 90, 52, 84, 4.5)));
+
     public static Image Pause() => Plain(Union(RoundRect(32, 22, 56, 106, 7), RoundRect(72, 22, 96, 106, 7)));
 
     /// <summary>A gold coin stamped with a dollar sign.</summary>

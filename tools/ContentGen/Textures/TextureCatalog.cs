@@ -42,6 +42,7 @@ public static class TextureCatalog
         ["Textures/UI/ArrowRight"] = UiIcons.ArrowRight,
         ["Textures/UI/SteeringWheel"] = UiIcons.SteeringWheel,
         ["Textures/UI/Pause"] = UiIcons.Pause,
+        ["Textures/UI/HeadLights"] = UiIcons.HeadLights,
         ["Textures/UI/Cash"] = UiIcons.Cash,
         ["Textures/UI/Diamond"] = UiIcons.Diamond,
         ["Textures/UI/Lock"] = UiIcons.Lock,

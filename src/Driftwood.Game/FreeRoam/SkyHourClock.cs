@@ -1,0 +1,23 @@
+using Driftwood.Game.Core.Flow;
+
+namespace Driftwood.Game.FreeRoam;
+
+/// <summary>
+/// A sky clock over a scene's <see cref="SkyHour"/> for a map whose sky has no day and night of its own: night from
+/// <see cref="NightFrom"/> until <see cref="DayFrom"/>, when the sun is down and the dusk or dawn light gone.
+/// </summary>
+public sealed class SkyHourClock(SkyHour sky) : ISkyClock
+{
+    public const float NightFrom = 19f;
+    public const float DayFrom = 6f;
+
+    public float Hour
+    {
+        get => sky.hour;
+        set => sky.hour = value;
+    }
+
+    public bool IsNight => IsNightAt(sky.hour);
+
+    public static bool IsNightAt(float hour) => hour >= NightFrom || hour < DayFrom;
+}
