@@ -1,4 +1,3 @@
-using Driftwood.Engine.Vehicles;
 using Driftwood.Game.Publisher;
 
 namespace Driftwood.Game.Controls;
@@ -57,11 +56,11 @@ public sealed class ArrowsControlButton : DrivingControl
     /// <summary>The rise rate's share at a speed: 1 up to 80 km/h, 80 / speed above, never under 0.4.</summary>
     public static float SpeedFactor(float kmh) => kmh <= FullRateSpeed ? 1f : MathF.Max(SlowestRate, FullRateSpeed / kmh);
 
-    /// <summary>The amount's step for a frame at the car's speed.</summary>
-    public void Frame(VehicleController car, float dt)
+    /// <summary>The amount's step for a frame at the car's speed (km/h).</summary>
+    public void Frame(float kmh, float dt)
     {
         bool pressing = right ? rpressing : lpressing;
-        amount = Math.Clamp(pressing ? amount + dt * sensitivity * SpeedFactor(car.Speed) : amount - dt * gravity, 0f, 1f);
+        amount = Math.Clamp(pressing ? amount + dt * sensitivity * SpeedFactor(kmh) : amount - dt * gravity, 0f, 1f);
         if (right) rightInput = amount;
         if (left) leftInput = amount;
     }

@@ -152,8 +152,8 @@ public sealed class DrivingControls : Component, ICarDriver
 
     void Steer(VehicleController car, float dt)
     {
-        leftArrow.Frame(car, dt);
-        rightArrow.Frame(car, dt);
+        leftArrow.Frame(car.Speed, dt);
+        rightArrow.Frame(car.Speed, dt);
         float arrows = ArrowsControlButton.Steering(leftArrow, rightArrow);
         car.SteerInput = arrows;
         if (Scheme == ControllerType.Arrows)

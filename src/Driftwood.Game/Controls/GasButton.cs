@@ -50,10 +50,12 @@ public sealed class GasButton : DrivingControl
         pressed = Pressed = false;
     }
 
+    /// <summary>The pedal's value after a frame.</summary>
+    public float Step(float dt) => input = Math.Clamp(input + dt * direction, 0f, 1f);
+
     public void Frame(VehicleController car, float dt)
     {
-        input = Math.Clamp(input + dt * direction, 0f, 1f);
-        car.GasInput = input;
+        car.GasInput = Step(dt);
         if (Pressed)
             TheManager.SetActiveLensFlares(false);
     }

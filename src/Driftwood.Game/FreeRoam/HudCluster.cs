@@ -20,15 +20,19 @@ internal static class HudCluster
     const float ArcTop = 30f;
     const float Sweep = -MenuController.NeedleStop;
 
+    /// <summary>The cluster in a holder: the holder takes the interface size, the cluster its own compact size.</summary>
     public static Widget Build(Canvas canvas, Widget parent, MenuController m, Texture? nitroIcon)
     {
-        Panel cluster = HudStyle.GlassPanel(canvas, "SpeedCluster", parent, Anchor.BottomRight, -26, -22, Width, Height, 28f);
-        m.speedCluster = cluster;
+        Widget holder = canvas.Add<Widget>("SpeedClusterPivot", parent).Place(Anchor.BottomRight, -26, -22, Width, Height);
+        Panel cluster = HudStyle.GlassPanel(canvas, "SpeedCluster", holder, Anchor.Stretch, 0, 0, 0, 0, 28f);
+        cluster.Pivot = new Vector2(0.5f, 1f);
+        m.speedCluster = holder;
+        m.speedClusterPanel = cluster;
 
         Widget centre = canvas.Add<Widget>("RevCentre", cluster).Place(Anchor.TopLeft, ArcCentreX, ArcTop + ArcRadius, 0, 0);
         centre.Pivot = new Vector2(0.5f, 0.5f);
         float from = -Sweep * 0.5f;
-        m.revTicks = new RevTicks(canvas, centre, 30, ArcRadius, from, Sweep, new Vector2(5f, 16f), 0.2f);
+        m.revTicks = new RevTicks(canvas, centre, 28, ArcRadius, from, Sweep, new Vector2(6f, 18f), 0.2f);
         Widget needle = canvas.Add<Widget>("RpmNeedle", centre).Place(Anchor.Center, 0, 0, 0, 0);
         Sprite tip = canvas.Add<Sprite>("Tip", needle).Place(Anchor.Center, 0, -ArcRadius + 8f, 6f, 34f);
         tip.Shape = SpriteShape.RoundedRectangle;
@@ -71,12 +75,12 @@ internal static class HudCluster
         tank.BackgroundColor = new Color(1f, 1f, 1f, 0.14f);
         m.nitrousBar = tank;
 
-        HudStyle.Caption(canvas, "TripName", cluster, Anchor.BottomRight, -118, -19, 60, "TRIP", TextAlign.Right);
-        Label trip = HudStyle.Text(canvas, "DriveKM", cluster, Anchor.BottomRight, -48, -14, 70, 28, 20f, HudStyle.Ink, TextAlign.Right, bold: true);
-        trip.Text = "0.0";
+        HudStyle.Caption(canvas, "TripName", cluster, Anchor.BottomRight, -134, -19, 50, "TRIP", TextAlign.Right);
+        Label trip = HudStyle.Text(canvas, "DriveKM", cluster, Anchor.BottomRight, -56, -14, 76, 28, 20f, HudStyle.Ink, TextAlign.Right, bold: true);
+        trip.Text = "0.00";
         m.driveKMLabel = trip;
-        Label tripUnit = HudStyle.Caption(canvas, "TripUnit", cluster, Anchor.BottomRight, -18, -19, 30, "KM", TextAlign.Left);
+        Label tripUnit = HudStyle.Caption(canvas, "TripUnit", cluster, Anchor.BottomRight, -20, -19, 32, "KM", TextAlign.Left);
         m.KMLabels.Add(tripUnit);
-        return cluster;
+        return holder;
     }
 }

@@ -53,8 +53,12 @@ public sealed partial class MenuController
     public Widget? headlightsOnObject;
     public Widget? headlightsOffObject;
 
-    /// <summary>The speed cluster, moved to the bottom middle while the on-screen pedals take the bottom right.</summary>
+    /// <summary>The speed cluster, moved to the bottom middle (and made smaller) while the on-screen pedals take the bottom right.</summary>
     public Widget? speedCluster;
+    public Widget? speedClusterPanel;
+
+    /// <summary>The cluster's size between the on-screen controls, where it sits under the car.</summary>
+    public const float CompactCluster = 0.8f;
     public Widget? keyHint;
 
     /// <summary>The interface scale for a stored size offset g: (g × 0.2 + 1) × 0.95.</summary>
@@ -88,8 +92,10 @@ public sealed partial class MenuController
         if (speedCluster is not null)
         {
             speedCluster.SetAnchor(shown ? Anchor.Bottom : Anchor.BottomRight);
-            speedCluster.Position = shown ? new Vector2(0, -18) : new Vector2(-26, -22);
+            speedCluster.Position = shown ? new Vector2(0, -8) : new Vector2(-26, -22);
         }
+        if (speedClusterPanel is not null)
+            speedClusterPanel.Scale = new Vector2(shown ? CompactCluster : 1f);
         keyHint?.SetActive(!shown && keyHint.Alpha > 0.01f);
     }
 

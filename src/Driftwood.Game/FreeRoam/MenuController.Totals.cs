@@ -8,8 +8,8 @@ namespace Driftwood.Game.FreeRoam;
 // The drive's distances and the stored totals, the distance unit, and the wallet bar.
 public sealed partial class MenuController
 {
-    /// <summary>The drive's distance shown in tenths up to this many kilometres with texts made up front.</summary>
-    public const int MaxShownTripTenths = 9999;
+    /// <summary>The drive's distance is shown in hundredths; texts for up to this many are made up front.</summary>
+    public const int MaxShownTrip = 9999;
 
     public Widget? topBarParent;
     public Label? cashLabel;
@@ -44,17 +44,17 @@ public sealed partial class MenuController
     {
         if (driveKMLabel is null)
             return;
-        int tenths = (int)MathF.Floor(driveKM * mileMultiplier * 10f);
-        if (tenths == _shownTrip)
+        int hundredths = (int)MathF.Floor(driveKM * mileMultiplier * 100f);
+        if (hundredths == _shownTrip)
             return;
-        _shownTrip = tenths;
+        _shownTrip = hundredths;
         if (_tripTexts.Length == 0)
         {
-            _tripTexts = new string[MaxShownTripTenths + 1];
-            for (int i = 0; i <= MaxShownTripTenths; i++)
-                _tripTexts[i] = NumberFormat.Format(i / 10.0, "n1");
+            _tripTexts = new string[MaxShownTrip + 1];
+            for (int i = 0; i <= MaxShownTrip; i++)
+                _tripTexts[i] = NumberFormat.Format(i / 100.0, "n2");
         }
-        driveKMLabel.Text = tenths is >= 0 and <= MaxShownTripTenths ? _tripTexts[tenths] : NumberFormat.Format(tenths / 10.0, "n1");
+        driveKMLabel.Text = hundredths is >= 0 and <= MaxShownTrip ? _tripTexts[hundredths] : NumberFormat.Format(hundredths / 100.0, "n2");
     }
 
     /// <summary>
