@@ -8,8 +8,8 @@ namespace Driftwood.Game.FreeRoam;
 /// </summary>
 public sealed class SkyHourClock(SkyHour sky) : ISkyClock
 {
-    public const float NightFrom = 19f;
-    public const float DayFrom = 6f;
+    public const float NightFrom = 18.75f;
+    public const float DayFrom = 5.75f;
 
     public float Hour
     {
