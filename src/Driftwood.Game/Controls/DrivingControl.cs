@@ -51,6 +51,8 @@ public abstract class DrivingControl
     {
         _pointers = 0;
         _keys = false;
+        if (Widget is ControlPad pad)
+            pad.Lit = false;
     }
 
     void SetPointers(int count)
@@ -62,6 +64,8 @@ public abstract class DrivingControl
 
     void Follow(bool was)
     {
+        if (Widget is ControlPad pad)
+            pad.Lit = Held;
         if (!was && Held)
             OnPressed();
         else if (was && !Held)

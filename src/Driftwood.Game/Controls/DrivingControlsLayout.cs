@@ -18,10 +18,14 @@ public static class DrivingControlsLayout
     public const float Margin = 28f;
 
     static readonly Color Glass = new(0.05f, 0.06f, 0.09f, 0.5f);
-    static readonly Color GlassHover = new(0.1f, 0.12f, 0.16f, 0.6f);
     static readonly Color Lit = new(1f, 0.52f, 0.1f, 0.78f);
     static readonly Color Icon = new(1f, 1f, 1f, 0.92f);
     static readonly Color Rim = new(1f, 1f, 1f, 0.22f);
+
+    // The pedals and nitrous keep a hint of the colour players know them by.
+    static readonly Color GasTint = new(0.78f, 1f, 0.82f, 0.95f);
+    static readonly Color BrakeTint = new(1f, 0.76f, 0.74f, 0.95f);
+    static readonly Color NitroTint = new(0.66f, 0.88f, 1f, 0.95f);
 
     /// <summary>Builds the controls under a parent of the canvas and binds them to the driver.</summary>
     public static void Build(Canvas canvas, Widget? parent, DrivingControls controls, ContentCatalog content)
@@ -37,27 +41,29 @@ public static class DrivingControlsLayout
 
     static void Pedals(Canvas canvas, Widget group, DrivingControls c, ContentCatalog content)
     {
-        Button gas = Pad(canvas, group, "GasButton", Anchor.BottomRight, 0, 0, 118, 204, 28f);
+        ControlPad gas = Pad(canvas, group, "GasButton", Anchor.BottomRight, 0, 0, 118, 204, 28f);
         c.gas.gasSpritePivot = IconOn(canvas, gas, "Gas", content, 176f, pivotAtBottom: true);
+        c.gas.gasSpritePivot.Color = GasTint;
         c.gas.Bind(gas);
 
-        Button brake = Pad(canvas, group, "BrakeButton", Anchor.BottomRight, -138, 0, 140, 134, 28f);
+        ControlPad brake = Pad(canvas, group, "BrakeButton", Anchor.BottomRight, -138, 0, 140, 134, 28f);
         c.brake.brakeSpritePivot = IconOn(canvas, brake, "Brake", content, 150f, pivotAtBottom: true);
+        c.brake.brakeSpritePivot.Color = BrakeTint;
         c.brake.Bind(brake);
 
-        Button lever = Pad(canvas, group, "HandBrakeButton", Anchor.BottomRight, -156, -154, 106, 106, 53f);
+        ControlPad lever = Pad(canvas, group, "HandBrakeButton", Anchor.BottomRight, -156, -154, 106, 106, 53f);
         c.handBrake.handBrakeSpritePivot = IconOn(canvas, lever, "Handbrake", content, 84f);
         c.handBrake.Bind(lever);
         c.brakeLight.Bind(lever);
 
         Widget nosPivot = canvas.Add<Widget>("NosPivot", group).Place(Anchor.BottomRight, -6, -224, 106, 106);
-        Button nos = Pad(canvas, nosPivot, "NOSButton", Anchor.Stretch, 0, 0, 0, 0, 53f);
-        IconOn(canvas, nos, "Nitro", content, 78f);
+        ControlPad nos = Pad(canvas, nosPivot, "NOSButton", Anchor.Stretch, 0, 0, 0, 0, 53f);
+        IconOn(canvas, nos, "Nitro", content, 78f).Color = NitroTint;
         c.nos.Bind(nos);
         c.nosPivot = nosPivot;
         c.nosPositions = [nosPivot.Position, nosPivot.Position, nosPivot.Position];
 
-        Button repair = Pad(canvas, group, "RepairButton", Anchor.BottomRight, -296, -176, 74, 74, 37f);
+        ControlPad repair = Pad(canvas, group, "RepairButton", Anchor.BottomRight, -296, -176, 74, 74, 37f);
         IconOn(canvas, repair, "Repair", content, 50f);
         c.repair.Bind(repair);
     }
@@ -65,10 +71,10 @@ public static class DrivingControlsLayout
     static void Steering(Canvas canvas, Widget group, DrivingControls c, ContentCatalog content)
     {
         Widget arrows = canvas.Add<Widget>("ArrowsController", group).Fill();
-        Button left = Pad(canvas, arrows, "LeftArrowButton", Anchor.BottomLeft, 0, 0, 140, 140, 30f);
+        ControlPad left = Pad(canvas, arrows, "LeftArrowButton", Anchor.BottomLeft, 0, 0, 140, 140, 30f);
         IconOn(canvas, left, "ArrowLeft", content, 92f);
         c.leftArrow.Bind(left);
-        Button right = Pad(canvas, arrows, "RightArrowButton", Anchor.BottomLeft, 162, 0, 140, 140, 30f);
+        ControlPad right = Pad(canvas, arrows, "RightArrowButton", Anchor.BottomLeft, 162, 0, 140, 140, 30f);
         IconOn(canvas, right, "ArrowRight", content, 92f);
         c.rightArrow.Bind(right);
         c.arrowsControllerParent = arrows;
@@ -116,18 +122,14 @@ public static class DrivingControlsLayout
     }
 
     /// <summary>A glass pad that lights while held.</summary>
-    static Button Pad(Canvas canvas, Widget parent, string name, Anchor anchor, float x, float y, float w, float h, float radius)
+    static ControlPad Pad(Canvas canvas, Widget parent, string name, Anchor anchor, float x, float y, float w, float h, float radius)
     {
-        Button pad = canvas.Add<Button>(name, parent).Place(anchor, x, y, w, h);
+        ControlPad pad = canvas.Add<ControlPad>(name, parent).Place(anchor, x, y, w, h);
         pad.CornerRadius = radius;
-        pad.NormalColor = Glass;
-        pad.HoverColor = GlassHover;
-        pad.PressedColor = Lit;
+        pad.Color = pad.NormalColor = Glass;
+        pad.LitColor = Lit;
         pad.BorderWidth = 2f;
         pad.BorderColor = Rim;
-        pad.PressedScale = 0.97f;
-        pad.FadeSeconds = 0.05f;
-        pad.Text = "";
         return pad;
     }
 

@@ -42,8 +42,8 @@ public static class FreeroamHud
         if (m.controls.controlsRoot?.Find("SteerPivot") is { } steer) m.guiScalePivots.Add(steer);
         if (m.controls.controlsRoot?.Find("PedalsPivot") is { } pedals) m.guiScalePivots.Add(pedals);
         foreach (DrivingControl control in m.controls.All())
-            if (control.Widget is Button b)
-                m.allGamePlayButtons.Add(b);
+            if (control.Widget is { } pad && !m.allGamePlayButtons.Contains(pad))
+                m.allGamePlayButtons.Add(pad);
 
         m.guiScalePivots.Add(HudCluster.Build(canvas, play, m, Icon(content, "Nitro")));
         m.guiScalePivots.Add(TopLeftButtons(canvas, play, m, content));

@@ -15,7 +15,7 @@ public sealed partial class MenuController
     public Widget? gamePlayParent;
     public Widget? freeroamParent;
     public List<Widget> guiScalePivots = new();
-    public List<Button> allGamePlayButtons = new();
+    public List<Widget> allGamePlayButtons = new();
 
     public Widget? faderpanel;
     public Widget? faderstart;
@@ -83,8 +83,11 @@ public sealed partial class MenuController
 
     public void SetActiveAllButtons(bool on)
     {
-        foreach (Button button in allGamePlayButtons)
-            button.Interactable = on;
+        foreach (Widget button in allGamePlayButtons)
+        {
+            if (button is Button b) b.Interactable = on;
+            else if (button is Controls.ControlPad pad) pad.Interactable = on;
+        }
     }
 
     void MakeRoomForControls(bool shown)
