@@ -170,8 +170,12 @@ public sealed class DrivingControls : Component, ICarDriver
             if (tiltMarker is not null)
                 tiltMarker.Position = new Vector2(Math.Clamp(Tilt * AccelerometerInputSetter.sensitivity, -1f, 1f) * tiltMarkerTravel, tiltMarker.Position.Y);
         }
-        if (arrowsSteer)
-            car.SteerInput = arrows;
+        if (!arrowsSteer)
+            return;
+        car.SteerInput = arrows;
+        // The wheel's picture turns with the keys too, so the wheel scheme shows what the car is doing.
+        if (Scheme == ControllerType.Wheel && !wheel.isHold && wheel.wheelRect is { } picture)
+            picture.Rotation = arrows * wheel.maxAngle;
     }
 
     /// <summary>
