@@ -1,4 +1,5 @@
 using System.Numerics;
+using Driftwood.Engine.Core;
 using Driftwood.Engine.Scenes;
 using Driftwood.Engine.UI;
 using Driftwood.Engine.Vehicles;
@@ -66,10 +67,8 @@ public sealed class DrivingControls : Component, ICarDriver
 
     bool _shownOnce;
 
-    protected override void Awake() => Mode = Context.GetService<ControlsSettings>()?.Touch ?? TouchControlsMode.Auto;
-
     /// <summary>The stored steering scheme; an unknown number is logged and the arrows stand in.</summary>
-    public static ControllerType StoredScheme(Driftwood.Engine.Core.Logger log)
+    public static ControllerType StoredScheme(Logger log)
     {
         string key = PrefKeys.Player(PrefKeys.CurrentControllerType);
         int stored = Prefs.GetInt(key);
@@ -213,6 +212,7 @@ public sealed class DrivingControls : Component, ICarDriver
     public static DrivingControls AddTo(Canvas canvas, Widget? parent)
     {
         DrivingControls controls = canvas.GameObject.AddComponent<DrivingControls>();
+        controls.Mode = canvas.Context.GetService<ControlsSettings>()?.Touch ?? TouchControlsMode.Auto;
         DrivingControlsLayout.Build(canvas, parent, controls, controls.Content);
         SteeringSensitivity.Apply(controls.wheel, controls.Log);
         controls.UseScheme(StoredScheme(controls.Log));
