@@ -42,11 +42,11 @@ internal static class HudCluster
         m.needleRest = from;
         needle.Rotation = from;
 
-        Label speed = HudStyle.Text(canvas, "Speed", cluster, Anchor.TopLeft, ArcCentreX - 110, 52, 220, 80, 76f, HudStyle.Ink, bold: true);
+        Label speed = HudStyle.Text(canvas, "Speed", cluster, Anchor.TopLeft, ArcCentreX - 110, 60, 220, 78, 72f, HudStyle.Ink, bold: true);
         speed.Text = "0";
         speed.CharacterSpacing = 1f;
         m.speedLabel = speed;
-        Label unit = HudStyle.Caption(canvas, "SpeedUnit", cluster, Anchor.TopLeft, ArcCentreX - 60, 128, 120, "KPH");
+        Label unit = HudStyle.Caption(canvas, "SpeedUnit", cluster, Anchor.TopLeft, ArcCentreX - 60, 134, 120, "KPH");
         unit.FontSize = 16f;
         unit.CharacterSpacing = 3f;
         m.speedUnitLabel = unit;
