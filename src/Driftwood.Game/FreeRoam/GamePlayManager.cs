@@ -186,7 +186,7 @@ public sealed partial class GamePlayManager : Component, IUpdatable
             return;
         if (!Content.Exists<Template>(ContentPaths.TrafficSpawner) || Content.Load<Template>(ContentPaths.TrafficSpawner) is not { } spawner)
         {
-            Log.Error("freeroam", $"Traffic mode is on but '{ContentPaths.TrafficSpawner}' is missing; the map runs without traffic.");
+            Log.Warning("freeroam", $"Traffic mode is on but '{ContentPaths.TrafficSpawner}' is missing; the map runs without traffic.");
             return;
         }
         GameObject parent = CarController?.GameObject ?? car;

@@ -94,11 +94,11 @@ public sealed class MapSetUpTests
     }
 
     [Fact]
-    public void Traffic_mode_without_a_spawner_in_the_content_is_logged_and_the_map_runs_without_traffic()
+    public void Traffic_mode_without_a_spawner_in_the_content_is_noted_and_the_map_runs_without_traffic()
     {
         using var play = new PlayRig(before: _ => TheManager.trafficMode = true);
         Assert.Null(play.Manager.trafficSpawnerObject);
-        Assert.Contains(play.Game.Log.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("Misc/TrafficSpawner"));
+        Assert.Contains(play.Game.Log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("Misc/TrafficSpawner"));
     }
 
     [Fact]
