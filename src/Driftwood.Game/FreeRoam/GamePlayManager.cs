@@ -101,7 +101,7 @@ public sealed partial class GamePlayManager : Component, IUpdatable
         CarController?.ConfigureVehicleSubsteps(5f, 12, 15);
         if (sky is null)
             return;
-        sky.Hour = TheManager.theGameHour;
+        sky.SetHour(TheManager.theGameHour);
         if (sky.IsNight)
             ApplyNightLook();
         else

@@ -11,11 +11,9 @@ public sealed class SkyHourClock(SkyHour sky) : ISkyClock
     public const float NightFrom = 18.75f;
     public const float DayFrom = 5.75f;
 
-    public float Hour
-    {
-        get => sky.hour;
-        set => sky.hour = value;
-    }
+    public float Hour => sky.hour;
+
+    public void SetHour(float hour) => sky.hour = hour;
 
     public bool IsNight => IsNightAt(sky.hour);
 

@@ -115,7 +115,7 @@ public sealed class SceneFlowTests
         using var game = new GameRig();
         DriveToFreeroam(game);
         Prefs.SetInt("CurrentGraphicsLevel", 2); // a setting changed since the first run
-        game.Find<GamePlayManager>().sky!.Hour = 21.5f; // the map's clock has run on
+        game.Find<GamePlayManager>().sky!.SetHour(21.5f); // the map's clock has run on
 
         game.Click("PauseButton"); // the pause keeps the map's hour
         game.Click("GarageButton");

@@ -38,7 +38,7 @@ public sealed class MapSetUpTests
     public void A_turn_from_night_to_day_puts_the_day_look_on_exactly_once()
     {
         using var play = new PlayRig(hour: 3f, before: Atlases);
-        play.Manager.sky!.Hour = 9f;
+        play.Manager.sky!.SetHour(9f);
         play.Host.StepSeconds(2);
 
         Assert.Equal(1, play.Manager.DayLooksApplied);
