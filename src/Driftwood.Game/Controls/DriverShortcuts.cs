@@ -18,6 +18,9 @@ public sealed class DriverShortcuts : Component, IEarlyUpdatable
     public Vector3 ResetPosition { get; set; }
     public Quaternion ResetRotation { get; set; } = Quaternion.Identity;
 
+    /// <summary>What the camera key does where a map keeps its own camera mode (the free-roam controller); else the rig's next view.</summary>
+    public Action? ChangeCamera { get; set; }
+
     /// <summary>Puts the keys on a built car, resetting it to a start.</summary>
     public static DriverShortcuts Attach(VehicleController car, ChaseCameraRig? rig, Transform start) =>
         car.GameObject.AddComponent<DriverShortcuts>(d =>
@@ -35,7 +38,11 @@ public sealed class DriverShortcuts : Component, IEarlyUpdatable
         InputState i = Input;
         if (i.GetKeyDown(Key.E) || i.GetButtonDown(GamepadButton.RightBumper)) car.GearShiftUp();
         if (i.GetKeyDown(Key.Q) || i.GetButtonDown(GamepadButton.LeftBumper)) car.GearShiftDown();
-        if (i.GetKeyDown(Key.C) || i.GetButtonDown(GamepadButton.North)) CameraRig?.CycleMode();
+        if (i.GetKeyDown(Key.C) || i.GetButtonDown(GamepadButton.North))
+        {
+            if (ChangeCamera is { } change) change();
+            else CameraRig?.CycleMode();
+        }
         if (i.GetKeyDown(Key.R) || i.GetButtonDown(GamepadButton.Select)) ResetCar(car);
     }
 

@@ -9,7 +9,7 @@ using Driftwood.Game.Core;
 namespace Driftwood.Game.FreeRoam;
 
 // The panels of the drive: the interface size, the in-play buttons, the frozen first frame, the faders, the
-// message line, the panels that hide when their fade ends, head lights and the camera view.
+// message line and the panels that hide when their fade ends.
 public sealed partial class MenuController
 {
     public Widget? gamePlayParent;
@@ -48,10 +48,6 @@ public sealed partial class MenuController
     public Widget? tireCollectedEffect;
     public GameObject? audioReverbZone;
     public ScrollView? mapPanel;
-
-    public Button? headLightButton;
-    public Widget? headlightsOnObject;
-    public Widget? headlightsOffObject;
 
     /// <summary>The speed cluster, moved to the bottom middle (and made smaller) while the on-screen pedals take the bottom right.</summary>
     public Widget? speedCluster;
@@ -205,49 +201,6 @@ public sealed partial class MenuController
         if (mapPanel is not null)
             mapPanel.CenterOnRelease = false;
     }
-
-    public void HeadLightsButton()
-    {
-        if (headLightsOn) DisableHeadLights();
-        else EnableHeadLights();
-    }
-
-    public void EnableHeadLights() => SetHeadLights(true);
-
-    public void DisableHeadLights() => SetHeadLights(false);
-
-    void SetHeadLights(bool on)
-    {
-        headLightsOn = on;
-        TheManager.headLightsParent?.SetActive(on);
-        TheManager.headLensFlares?.SetActive(on && currentCameraMode == "TPS");
-        if (headLightButton is not null)
-            headLightButton.Color = on ? Engine.Core.Color.White : new Engine.Core.Color(0.6f, 0.6f, 0.6f);
-        headlightsOnObject?.SetActive(on);
-        headlightsOffObject?.SetActive(!on);
-    }
-
-    /// <summary>The next camera view: chase, first person, wheel.</summary>
-    public void ChangeCamera()
-    {
-        if (TheManager.car_camera is not { } rig)
-            return;
-        rig.ShakeEnabled = false;
-        rig.CycleMode();
-        currentCameraModeNumber = (currentCameraModeNumber + 1) % 3;
-        currentCameraMode = currentCameraModeNumber switch { 0 => "TPS", 1 => "Inside", _ => "Hood" };
-        TheManager.headLensFlares?.SetActive(headLightsOn && currentCameraMode == "TPS");
-        PlayClick();
-    }
-
-    void PlayClick()
-    {
-        if (generalClick is null)
-            return;
-        (_click ??= GameObject.AddComponent<Engine.Audio.AudioSource>()).PlayOneShot(generalClick);
-    }
-
-    Engine.Audio.AudioSource? _click;
 
     /// <summary>Each panel hides itself when its fade ends.</summary>
     public static void HideWhenFaded(Widget? panel, Action hide)

@@ -68,7 +68,6 @@ public sealed partial class MenuController : Component, IUpdatable
     public const float DriveSampleSeconds = 1f;
 
     float _sinceSample;
-    bool _started;
 
     protected override void Awake()
     {
@@ -88,7 +87,7 @@ public sealed partial class MenuController : Component, IUpdatable
             {
                 controls.DriveCar(driven);
                 if (gpm?.carStartPositionMain is { } start)
-                    DriverShortcuts.Attach(driven, TheManager.car_camera, start);
+                    DriverShortcuts.Attach(driven, TheManager.car_camera, start).ChangeCamera = ChangeCamera;
             }
         }
 
@@ -166,7 +165,6 @@ public sealed partial class MenuController : Component, IUpdatable
         }
         ResetCarInputs();
         StartSequence(PlayMusicSoon());
-        _started = true;
     }
 
     System.Collections.IEnumerator StopAgainNextFrame(VehicleController car)
@@ -214,8 +212,6 @@ public sealed partial class MenuController : Component, IUpdatable
 
     public void Update()
     {
-        if (!_started)
-            return;
         _sinceSample += Time.DeltaTime;
         if (_sinceSample >= DriveSampleSeconds)
         {

@@ -152,4 +152,28 @@ public sealed class HudTests
         Assert.Equal("1,234,567", play.Menu.cashLabel!.Text);
         Assert.Equal("1,200", play.Menu.diamondLabel!.Text);
     }
+
+    [Fact]
+    public void The_camera_key_and_button_go_round_the_views_together_and_H_switches_the_head_lights()
+    {
+        using var play = new PlayRig();
+        Assert.False(play.Menu.headLightsOn);
+        Assert.False(TheManager.headLightsParent!.ActiveSelf);
+
+        play.Keys.Press(Key.C);
+        play.Host.StepFrames(1);
+        play.Keys.Release(Key.C);
+        Assert.Equal(("Inside", Driftwood.Engine.Cameras.CameraMode.FirstPerson), (play.Menu.currentCameraMode, TheManager.car_camera!.Mode));
+        play.Game.Click("CameraButton");
+        Assert.Equal(("Hood", Driftwood.Engine.Cameras.CameraMode.Wheel), (play.Menu.currentCameraMode, TheManager.car_camera.Mode));
+        play.Game.Click("CameraButton");
+        Assert.Equal(("TPS", Driftwood.Engine.Cameras.CameraMode.Chase), (play.Menu.currentCameraMode, TheManager.car_camera.Mode));
+
+        play.Keys.Press(Key.H);
+        play.Host.StepFrames(1);
+        Assert.True(play.Menu.headLightsOn);
+        Assert.True(TheManager.headLightsParent.ActiveSelf);
+        play.Game.Click("HeadLightsButton");
+        Assert.False(play.Menu.headLightsOn);
+    }
 }
