@@ -1,6 +1,7 @@
 using Driftwood.Engine.Rendering;
 using Driftwood.Engine.Scenes;
 using Driftwood.Game.Core.Flow;
+using Driftwood.Game.FreeRoam;
 
 namespace Driftwood.Game.Sky;
 
@@ -11,7 +12,7 @@ namespace Driftwood.Game.Sky;
 /// change of hour by <see cref="SetHour"/> raises it too. The hour it shows is the <see cref="clock"/>'s, so the
 /// scene flow can read and write it as it does for every scene's sky.
 /// </summary>
-public sealed class DayNight : Component, IUpdatable
+public sealed class DayNight : Component, IUpdatable, ISkyClock
 {
     /// <summary>Lamps come on and windows light from here...</summary>
     public const float DuskHour = 18.75f;

@@ -23,7 +23,7 @@ internal sealed class FreeroamRig : IDisposable
             TheManager.theGameHour = h;
         Game.Context.Scenes.LoadNow(SceneNames.Freeroam);
         Car = Game.Find<VehicleController>();
-        Car.GetComponent<KeyboardCarDriver>()!.Enabled = keyboard;
+        Car.GetComponent<CarDriverSeat>()!.Enabled = keyboard;
         Physics = PhysicsSystem.For(Game.Context);
         Host.StepSeconds(0.5);
     }

@@ -12,11 +12,11 @@ namespace Driftwood.Game.Tests.Flow;
 /// <summary>The whole game on a headless host with a recording publisher host; it remembers every scene it loads.</summary>
 internal sealed class GameRig : IDisposable
 {
-    public GameRig(bool memoryStore = true, string? dataDirectory = null, Action<GameOptions>? settings = null)
+    public GameRig(bool memoryStore = true, string? dataDirectory = null, Action<GameOptions>? settings = null, string? contentRoot = null)
     {
         var logger = new Logger();
         logger.AddSink(Log);
-        Host = new HeadlessHost(PublisherRig.ContentRoot, dataDirectory, log: logger);
+        Host = new HeadlessHost(contentRoot ?? PublisherRig.ContentRoot, dataDirectory, log: logger);
         Recorder = new RecordingPublisherHost(Context);
         Context.SetService<IPublisherHost>(Recorder);
         var options = new GameOptions();

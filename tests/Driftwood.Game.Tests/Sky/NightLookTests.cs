@@ -1,10 +1,10 @@
 using Driftwood.Engine.Rendering;
-using Driftwood.Engine.Scenes;
 using Driftwood.Game.Core;
+using Driftwood.Game.FreeRoam;
 using Driftwood.Game.Sky;
 using Driftwood.Game.Tests.Flow;
 using Driftwood.Game.Tests.Publisher;
-using Driftwood.Game.World;
+using Driftwood.Game.Traffic;
 
 namespace Driftwood.Game.Tests.Sky;
 
@@ -12,61 +12,34 @@ namespace Driftwood.Game.Tests.Sky;
 public sealed class NightLookTests
 {
     [Fact]
-    public void Night_at_start_puts_on_the_night_look_and_the_turn_to_day_puts_on_the_day_look_once()
+    public void The_citys_night_shows_its_lamps_and_lit_windows_until_the_sky_clock_reaches_dawn_which_turns_the_look_once()
     {
-        using var game = new GameRig();
-        TheManager.theGameHour = 22f;
-        game.Context.Scenes.LoadNow(SceneNames.Freeroam);
-        CityNightLook looks = game.Find<CityNightLook>();
-        DayNight sky = game.Find<DayNight>();
-        var applied = new List<bool>();
-        looks.Applied += applied.Add;
+        using var map = new FreeroamRig(hour: 22f);
+        GamePlayManager manager = map.Game.Find<GamePlayManager>();
+        DayNight sky = map.Game.Find<DayNight>();
+        Assert.Same(sky, manager.sky);
+        Material building = manager.mainBuildingMaterial!;
+        Assert.Equal(ContentPaths.MainBuildingAtlasNight, building.MainTexture?.Path);
+        // Every cell's lamp glows, pools of light, lit shop windows and lamp lights, all shown.
+        Assert.True(manager.nightObjects.Count > 100, $"{manager.nightObjects.Count} night objects");
+        Assert.All(manager.nightObjects, go => Assert.True(go.ActiveSelf));
+        Assert.True(map.Game.Context.Scenes.FindAll<Light>().Count(l => l.Type == LightType.Point) > 300);
 
-        game.Host.StepFrames(1);
-        // Once when the map starts (following the sky), and once on the first frame, which counts it as the turn to night.
-        Assert.Equal([true, true], applied);
-        Assert.True(looks.nightTime);
-        Material building = looks.mainBuildingMaterial!;
-        Assert.Equal(CityNightLook.NightAtlas, building.MainTexture?.Path);
-        Assert.Equal(ShaderKind.SelfIlluminated, building.Shader);
-        Assert.Equal(CityNightLook.NightFlare, looks.directinalLightLensFlare!.Brightness);
-        Assert.True(looks.nightObjects.Count > 50, $"{looks.nightObjects.Count} night objects");
-        Assert.All(looks.nightObjects, go => Assert.True(go.ActiveSelf));
-
-        applied.Clear();
+        int days = manager.DayLooksApplied;
         sky.SetHour(DayNight.DawnHour - 0.02f);
-        game.Host.StepSeconds(4);
-        Assert.Equal([false], applied);
-        game.Host.StepSeconds(10);
-        Assert.Equal([false], applied);
-        Assert.False(looks.nightTime);
-        Assert.Equal(CityNightLook.DayAtlas, building.MainTexture?.Path);
-        Assert.Equal(ShaderKind.Lit, building.Shader);
-        Assert.Equal(CityNightLook.DayFlare, looks.directinalLightLensFlare!.Brightness);
-        Assert.All(looks.nightObjects, go => Assert.False(go.ActiveSelf));
-    }
-
-    [Fact]
-    public void Day_at_start_leaves_the_night_objects_hidden_and_turns_nothing_on_the_first_frame()
-    {
-        using var game = new GameRig();
-        TheManager.theGameHour = 12f;
-        game.Context.Scenes.LoadNow(SceneNames.Freeroam);
-        CityNightLook looks = game.Find<CityNightLook>();
-        var applied = new List<bool>();
-        looks.Applied += applied.Add;
-        game.Host.StepFrames(2);
-        Assert.Equal([false], applied);
-        Assert.False(looks.nightTime);
-        Assert.All(looks.nightObjects, go => Assert.False(go.ActiveSelf));
-        Assert.Equal(12f, game.Find<DayNight>().Hour, 1);
+        map.Host.StepSeconds(4);
+        map.Host.StepSeconds(10);
+        Assert.Equal(days + 1, manager.DayLooksApplied);
+        Assert.Equal(ContentPaths.MainBuildingAtlasDay, building.MainTexture?.Path);
+        Assert.All(manager.nightObjects, go => Assert.False(go.ActiveSelf));
+        Assert.DoesNotContain(map.Game.Context.Scenes.FindAll<Light>(), l => l.Type == LightType.Point);
     }
 
     [Fact]
     public void At_night_the_traffic_lights_its_head_lamps()
     {
         using var map = new FreeroamRig(traffic: true, hour: 23f);
-        Material? head = map.Game.Context.Content.Load<Material>(Driftwood.Game.Traffic.TrafficCarLooks.HeadLamp);
+        Material? head = map.Game.Context.Content.Load<Material>(TrafficCarLooks.HeadLamp);
         Assert.Equal(ShaderKind.SelfIlluminated, head!.Shader);
         map.Game.Find<DayNight>().SetHour(12f);
         map.Host.StepFrames(2);

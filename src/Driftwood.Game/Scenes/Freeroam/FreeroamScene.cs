@@ -1,6 +1,8 @@
 using Driftwood.Engine.Physics;
+using Driftwood.Engine.Rendering;
 using Driftwood.Engine.Scenes;
 using Driftwood.Game.Core;
+using Driftwood.Game.FreeRoam;
 using Driftwood.Game.Sky;
 using Driftwood.Game.Traffic;
 using Driftwood.Game.World;
@@ -10,12 +12,11 @@ namespace Driftwood.Game.Scenes.Freeroam;
 
 /// <summary>
 /// Builds "Freeroam": the generated city with its port, airport and off-road country, the sky and its clock, the
-/// day and night looks, the traffic lights and the traffic manager, then hands them to the map's play set-up
-/// (<see cref="FreeroamPlay"/>) for the car, the controls and the screens.
+/// traffic lights and the traffic manager, then free-roam play on top (the heads-up display, the controls and the
+/// map's set-up, which builds the car, puts on the day or night look and starts the traffic).
 /// </summary>
 internal static class FreeroamScene
 {
-    public const string CanvasName = "FreeroamCanvas";
     public const string CarName = "PlayerCar";
     public const float FogStart = 90f;
     public const float FogEnd = 330f;
@@ -31,11 +32,6 @@ internal static class FreeroamScene
         MapPlan plan = FreeroamMaps.Plan(scene.Context.Content);
         BuiltMap world = WorldBuilder.Build(scene, plan);
         SkyRig sky = SkyRig.Build(scene, skySettings, FogStart, FogEnd);
-        CityNightLook looks = scene.Create("DayNightLooks").AddComponent<CityNightLook>(l =>
-        {
-            l.mainBuildingMaterial = world.MainBuildingMaterial;
-            l.directinalLightLensFlare = sky.Flare;
-        });
         TrafficSignals signals = scene.Create("TrafficLights").AddComponent<TrafficSignals>(s => s.looks = world.Signals);
         GameObject traffic = scene.Create("TrafficManager");
         traffic.AddComponent<TrafficManager>(t =>
@@ -43,8 +39,34 @@ internal static class FreeroamScene
             t.lanes = world.Lanes;
             t.signals = signals;
             t.sky = sky.Clock;
-            t.headLampLook = scene.Context.Content.Load<Engine.Rendering.Material>(TrafficCarLooks.HeadLamp);
+            t.headLampLook = scene.Context.Content.Load<Material>(TrafficCarLooks.HeadLamp);
         });
-        FreeroamPlay.Attach(scene, new FreeroamMap(world, sky, looks, signals, traffic));
+        GameObject events = scene.Create("Events");
+        GameObject cash = scene.Create("CashParents");
+
+        FreeRoamPlay.Build(scene, g =>
+        {
+            g.carStartPositionMain = world.Start;
+            g.sky = sky.Clock;
+            g.directionalLight = sky.Sun;
+            g.directinalLightLensFlare = sky.Flare;
+            g.mainBuildingMaterial = world.MainBuildingMaterial;
+            g.trafficManager = traffic;
+            g.eventsParent = events;
+            g.cashParents = cash;
+            g.detailAreasParent = world.DetailAreasParent;
+            g.detailAreas = world.DetailAreas;
+            g.cityParent = world.CityParent;
+            g.offroadParent = world.OffroadParent;
+            g.airportParent = world.AirportParent;
+            g.portParent = world.PortParent;
+            g.cityDetailsParent = world.CityDetailsParent;
+            g.cityAirportConnection = world.CityAirportConnection;
+            g.cityOffroadConnection = world.CityOffroadConnection;
+            g.airportOffroadConnection = world.AirportOffroadConnection;
+            g.portCityConnection = world.PortCityConnection;
+        });
+        if (TheManager.car_controller is { } car)
+            car.GameObject.Name = CarName;
     }
 }

@@ -17,7 +17,7 @@ internal sealed class CellBatcher
 {
     public const float CellSize = 160f;
     public const int MaxVertices = 65000;
-    public const string NightTag = CityNightLook.NightTag;
+    public const string NightTag = FreeRoam.GamePlayManager.NightTag;
 
     readonly record struct Key(string Group, int X, int Z, Material Material, bool Shadows, bool Night);
 

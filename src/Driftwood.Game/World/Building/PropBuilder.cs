@@ -32,7 +32,8 @@ internal static class PropBuilder
                 missing.Add(p.Kind.ToString());
                 continue;
             }
-            GameObject? area = details.FirstOrDefault(d => Inside(d.Zone, p.Position)).Details;
+            // Small loose things inside a detail area show only while the car is there; lamps and trees stay.
+            GameObject? area = p.Kind == PropKind.Cone ? details.FirstOrDefault(d => Inside(d.Zone, p.Position)).Details : null;
             if (p.Kind == PropKind.Crate)
                 Crates(b, stamp.Template, p);
             else if (stamp.Physical || area is not null)

@@ -36,8 +36,17 @@ internal sealed class PropStamp
         GameObject root = scene.Instantiate(template, Vector3.Zero, Quaternion.Identity, holder);
         Matrix4x4.Invert(root.Transform.LocalToWorld, out Matrix4x4 toProp);
         Walk(stamp, root, toProp, night: false, scene);
+        // Gone only at the end of the frame: untagged now, so nothing gathering the night objects meanwhile takes it.
+        Untag(root);
         root.Destroy();
         return stamp;
+    }
+
+    static void Untag(GameObject go)
+    {
+        go.Tag = "Untagged";
+        foreach (GameObject child in go.Children)
+            Untag(child);
     }
 
     static void Walk(PropStamp stamp, GameObject go, Matrix4x4 toProp, bool night, Scene scene)
