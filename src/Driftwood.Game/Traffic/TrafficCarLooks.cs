@@ -9,4 +9,5 @@ public static class TrafficCarLooks
     public const string TailLamp = "World/Materials/TrafficTailLamp";
     public const string Wheel = "World/Materials/TrafficWheel";
     public const string Folder = "Misc/TrafficCars/";
+    public const string Spawner = "Misc/TrafficSpawner";
 }

@@ -5,4 +5,7 @@ public enum PropKind
 {
     StreetLamp, MedianLamp, TrafficLight, Tree, Pine, Bench, Bin, Hydrant, BusStop, Bollard, Rock, FloodLight,
     RunwayLight, Cone, Barrier, Crate, Palm,
+
+    /// <summary>A car parked at the kerb; its variant picks the body (the low one) and, over eight, the paint.</summary>
+    ParkedCar,
 }

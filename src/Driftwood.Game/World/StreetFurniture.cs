@@ -83,6 +83,20 @@ internal static class StreetFurniture
                 else if (roll < 0.085f)
                     plan.Props.Add(new PropPlan(PropKind.Hydrant, (a + dir * s + right * (side * (kerb + 0.5f))) with { Y = ground }, 0f, 1f, 0, MapGroups.CityDetails));
             }
+            // Cars parked nose to tail in runs along a street's parking strips.
+            if (p.Kind == RoadKind.Street && p.ShoulderWidth > 1.5f)
+            {
+                float strip = p.MedianWidth / 2f + p.LanesEachWay * p.LaneWidth + p.ShoulderWidth / 2f + 0.1f;
+                bool run = false;
+                for (float s = from + 8f; s < to - 8f; s += 6f)
+                {
+                    run = r.Chance(run ? 0.6f : 0.09f);
+                    if (!run)
+                        continue;
+                    Vector3 at = a + dir * s + right * (side * strip);
+                    plan.Props.Add(new PropPlan(PropKind.ParkedCar, at with { Y = 0f }, Yaw(dir * side), 1f, r.Int(0, 8) + 8 * r.Int(0, 8), MapGroups.CityDetails));
+                }
+            }
             if (avenue && to - from > 60f)
             {
                 Vector3 stop = a + dir * ((from + to) * 0.5f) + right * (side * (kerb + 2.4f));

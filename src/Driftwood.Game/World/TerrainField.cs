@@ -111,4 +111,7 @@ public sealed class TerrainField
     }
 
     public bool IsSand(int layer) => layer is DuneLayer or TrackLayer;
+
+    /// <summary>The dune country, west of the hills.</summary>
+    public bool InDunes(float x) => x < _duneEdge;
 }

@@ -31,6 +31,7 @@ internal static class FreeroamScene
 
         MapPlan plan = FreeroamMaps.Plan(scene.Context.Content);
         BuiltMap world = WorldBuilder.Build(scene, plan);
+        FreeroamStarts.Apply(plan, world.Start, scene.Context.GetService<FreeroamOptions>()?.Start, scene.Context.Log);
         SkyRig sky = SkyRig.Build(scene, skySettings, FogStart, FogEnd);
         TrafficSignals signals = scene.Create("TrafficLights").AddComponent<TrafficSignals>(s => s.looks = world.Signals);
         GameObject traffic = scene.Create("TrafficManager");

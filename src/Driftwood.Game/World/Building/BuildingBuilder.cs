@@ -31,7 +31,7 @@ internal static class BuildingBuilder
                 }
                 Roof(b, building.Group, mass, hash);
                 if (mass.HasShops)
-                    ShopGlow(b, building.Group, mass);
+                    ShopGlow(b, building.Group, mass, hash);
                 hash = hash * 747796405u + 2891336453u;
                 Vector3 size = new(mass.Footprint.Width, mass.Height, mass.Footprint.Depth);
                 b.Solid(building.Group, (building.Name ?? "") + "Building" + n, anchor with { Y = mass.Base + mass.Height / 2f }, size, 0f, b.Surfaces.Concrete);
@@ -171,15 +171,23 @@ internal static class BuildingBuilder
         }
     }
 
-    /// <summary>At night the shop windows glow: a lit pane just in front of each ground-floor window band.</summary>
-    static void ShopGlow(BuildContext b, string group, BuildingMass mass)
+    /// <summary>At night some shop windows glow brighter than the atlas shows them: a lit pane in front of a few bays of the ground floor.</summary>
+    static void ShopGlow(BuildContext b, string group, BuildingMass mass, uint hash)
     {
-        MeshData glow = b.Batch.For(group, mass.Footprint.Center, b.Surfaces.Look("ShopGlow"), 16, shadows: false, night: true);
+        MeshData glow = b.Batch.For(group, mass.Footprint.Center, b.Surfaces.Look("ShopGlow"), 64, shadows: false, night: true);
         foreach (var (left, right, out_) in FacadeWriter.Walls(mass.Footprint))
         {
-            Vector3 l = left + out_ * 0.06f + (right - left) * 0.03f, r = right + out_ * 0.06f - (right - left) * 0.03f;
-            float y0 = mass.Base + 0.7f, y1 = mass.Base + 3.3f;
-            MeshWriter.Quad(glow, r with { Y = y0 }, l with { Y = y0 }, l with { Y = y1 }, r with { Y = y1 }, Vector2.Zero, Vector2.UnitX, Vector2.One, Vector2.UnitY);
+            float width = Vector3.Distance(left, right);
+            int bays = Math.Max(1, (int)MathF.Round(width / FacadeAtlas.BayWidth(mass.ShopStyle)));
+            for (int k = 0; k < bays; k++)
+            {
+                hash = hash * 1664525u + 1013904223u;
+                if ((hash >> 24) % 5 > 1)
+                    continue;
+                Vector3 l = Vector3.Lerp(left, right, (k + 0.08f) / bays) + out_ * 0.05f, r = Vector3.Lerp(left, right, (k + 0.92f) / bays) + out_ * 0.05f;
+                float y0 = mass.Base + 0.35f, y1 = mass.Base + FacadeAtlas.ShopFloorHeight * 0.74f;
+                MeshWriter.Quad(glow, r with { Y = y0 }, l with { Y = y0 }, l with { Y = y1 }, r with { Y = y1 }, Vector2.Zero, Vector2.UnitX, Vector2.One, Vector2.UnitY);
+            }
         }
     }
 

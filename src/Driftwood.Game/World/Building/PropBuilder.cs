@@ -24,8 +24,17 @@ internal static class PropBuilder
         GameObject holder = b.Scene.Create("PropTemplates");
         holder.SetActive(false);
         var missing = new SortedSet<string>(StringComparer.Ordinal);
+        var parked = new ParkedCars(b);
         foreach (PropPlan p in b.Plan.Props)
         {
+            if (p.Kind == PropKind.ParkedCar)
+            {
+                if (parked.Stamp(p, stamps, holder) is { } car)
+                    Place(b, car, p, signals, parked.Paint(p));
+                else
+                    missing.Add(p.Kind.ToString());
+                continue;
+            }
             PropStamp? stamp = Stamp(b, p, stamps, holder);
             if (stamp is null)
             {
@@ -53,6 +62,12 @@ internal static class PropBuilder
     {
         string withVariant = Folder + p.Kind + p.Variant.ToString(System.Globalization.CultureInfo.InvariantCulture);
         string path = b.Scene.Context.Content.Exists<Template>(withVariant) ? withVariant : Folder + p.Kind;
+        return StampAt(b, path, stamps, holder);
+    }
+
+    /// <summary>The stamp of the template at a path, read once; null when the content has no such template.</summary>
+    internal static PropStamp? StampAt(BuildContext b, string path, Dictionary<string, PropStamp?> stamps, GameObject holder)
+    {
         if (!stamps.TryGetValue(path, out PropStamp? stamp))
         {
             Template? t = b.Scene.Context.Content.Load<Template>(path);
@@ -65,13 +80,13 @@ internal static class PropBuilder
     static Matrix4x4 Placement(PropPlan p) =>
         Matrix4x4.CreateScale(p.Scale) * Matrix4x4.CreateRotationY(p.Yaw * (MathF.PI / 180f)) * Matrix4x4.CreateTranslation(p.Position);
 
-    static void Place(BuildContext b, PropStamp stamp, PropPlan p, SignalLooks signals)
+    static void Place(BuildContext b, PropStamp stamp, PropPlan p, SignalLooks signals, Func<Material, Material>? swap = null)
     {
         Matrix4x4 m = Placement(p);
         Quaternion yaw = Euler.ToQuaternion(0f, p.Yaw, 0f);
         foreach (PropStamp.Part part in stamp.Parts)
         {
-            Material look = signals.Swap(part.Material, p.Variant);
+            Material look = swap?.Invoke(part.Material) ?? signals.Swap(part.Material, p.Variant);
             b.Batch.Add(p.Group, p.Position, look, part.Mesh, m, part.Shadows, part.Night);
         }
         foreach (PropStamp.Box box in stamp.Boxes)

@@ -50,10 +50,12 @@ internal static class TerrainBuilder
             {
                 float x = tile.Area.MinX + xi * dx, z = tile.Area.MinZ + zi * dz;
                 int layer = field.Layer(x + dx / 2f, z + dz / 2f);
+                // Under a track the ground shows what lies either side of it; the track's own strip is drawn over it.
                 string look = layer switch
                 {
                     TerrainField.GrassLayer => "Grass",
                     TerrainField.RockLayer => "Rock",
+                    TerrainField.TrackLayer when !field.InDunes(x + dx / 2f) => "Grass",
                     _ => "Sand",
                 };
                 float tileM = WorldSurfaces.Tile(look);

@@ -1,0 +1,69 @@
+using System.Numerics;
+using Driftwood.Engine.Core;
+using Driftwood.Game.World;
+
+namespace Driftwood.Game.Scenes.Freeroam;
+
+/// <summary>
+/// Where the car may start instead of the city's start, by the setting "freeroam.start": "city" (the default), or
+/// "street" (a side street near the city's start), "airport" (the runway's south end), "port" (the quay road) or "offroad" (the city's trailhead), found in the map.
+/// </summary>
+public static class FreeroamStarts
+{
+    public const string Setting = "freeroam.start";
+    public static readonly string[] Names = ["city", "street", "airport", "port", "offroad"];
+
+    /// <summary>The start's place and heading (degrees from north); false for a name it does not know.</summary>
+    public static bool Find(MapPlan plan, string name, out Vector3 at, out float yaw)
+    {
+        at = plan.Start;
+        yaw = plan.StartYaw;
+        switch (name)
+        {
+            case "city":
+                return true;
+            case "street":
+                LanePoint street = plan.Lanes.SpawnPoints.Where(p => plan.Lanes[p.Lane].Link is int l and >= 0 && plan.Roads.Links[l] is { Group: MapGroups.City, Profile.Kind: RoadKind.Street })
+                    .MinBy(p => Vector3.Distance(p.Position, plan.Start + new Vector3(0f, 0f, 150f)));
+                return Lane(plan, street, out at, out yaw);
+            case "airport":
+                SurfacePlan runway = plan.Surfaces.First(s => s.Group == MapGroups.Airport && s.Area.Depth > 1000f && s.Area.Width < 60f && s.Kind == SurfaceKind.Asphalt);
+                at = new Vector3(runway.Area.CenterX - 5f, 0.1f, runway.Area.MinZ + 60f);
+                yaw = 0f;
+                return true;
+            case "port":
+                LanePoint quay = plan.Lanes.SpawnPoints.Where(p => plan.Lanes[p.Lane].Link is int l and >= 0 && plan.Roads.Links[l]?.Group == MapGroups.Port)
+                    .MinBy(p => p.Position.Z);
+                return Lane(plan, quay, out at, out yaw);
+            case "offroad":
+                IReadOnlyList<Vector3> track = plan.Tracks[0].Points;
+                at = track[6] + new Vector3(0f, 0.3f, 0f);
+                Vector3 d = track[8] - track[6];
+                yaw = MathF.Atan2(d.X, d.Z) * 180f / MathF.PI;
+                return true;
+            default:
+                return false;
+        }
+    }
+
+    static bool Lane(MapPlan plan, LanePoint p, out Vector3 at, out float yaw)
+    {
+        plan.Lanes[p.Lane].PointAt(p.Along, out at, out Vector3 dir);
+        yaw = MathF.Atan2(dir.X, dir.Z) * 180f / MathF.PI;
+        at.Y += 0.05f;
+        return true;
+    }
+
+    /// <summary>Puts the map's start where the setting asks, or leaves it (with a logged line) for a name it does not know.</summary>
+    public static void Apply(MapPlan plan, Driftwood.Engine.Scenes.Transform start, string? name, Logger log)
+    {
+        if (name is null)
+            return;
+        if (!Find(plan, name, out Vector3 at, out float yaw))
+        {
+            log.Warning("freeroam", $"{Setting}={name} is none of {string.Join(", ", Names)}; the car starts in the city.");
+            return;
+        }
+        start.SetPositionAndRotation(at, Euler.ToQuaternion(0f, yaw, 0f));
+    }
+}
