@@ -15,7 +15,7 @@ namespace Driftwood.Game.Traffic;
 /// </summary>
 internal static class TrafficBody
 {
-    const int Stations = 18;
+    const int Stations = 11;
 
     /// <summary>Texture coordinates of the palette's swatches: glass, dark trim, tyre rubber, rim.</summary>
     public static readonly Vector2 Glass = new(0.125f, 0.5f), Trim = new(0.375f, 0.5f), Rubber = new(0.625f, 0.5f), Rim = new(0.875f, 0.5f);
@@ -164,21 +164,16 @@ internal static class TrafficBody
         return m;
     }
 
+    /// <summary>A nine-sided tyre whose two ends are the rim's face: a few dozen triangles, a wheel at any traffic distance.</summary>
     static MeshData Wheel(float radius, float width)
     {
+        const int sides = 9;
         var m = new MeshData();
-        MeshData tyre = MeshBuilders.Cylinder(radius, width, 14);
-        m.Append(tyre, Matrix4x4.CreateRotationZ(MathF.PI / 2f));
+        m.Append(MeshBuilders.Cylinder(radius, width, sides), Matrix4x4.CreateRotationZ(MathF.PI / 2f));
+        // The cylinder lists its side's vertices first, then its two ends.
+        int tread = (sides + 1) * 2;
         for (int i = 0; i < m.UVs.Count; i++)
-            m.UVs[i] = Rubber;
-        foreach (float side in new[] { -1f, 1f })
-        {
-            var face = MeshBuilders.Cylinder(radius * 0.62f, 0.02f, 12);
-            int from = m.VertexCount;
-            m.Append(face, Matrix4x4.CreateRotationZ(MathF.PI / 2f) * Matrix4x4.CreateTranslation(side * (width * 0.5f + 0.005f), 0f, 0f));
-            for (int i = from; i < m.VertexCount; i++)
-                m.UVs[i] = Rim;
-        }
+            m.UVs[i] = i < tread ? Rubber : Rim;
         return m;
     }
 }

@@ -8,7 +8,7 @@ namespace Driftwood.Game.World;
 /// </summary>
 internal static class Countryside
 {
-    const float Step = 21f;
+    const float Step = 24f;
 
     public static void Plan(MapPlan plan, WorldRandom r)
     {

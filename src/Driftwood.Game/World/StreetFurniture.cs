@@ -60,7 +60,7 @@ internal static class StreetFurniture
         }
         Vector3 mid = (a + b) * 0.5f;
         float centre = MathF.Max(MathF.Abs(mid.X - city.CenterX) / (city.Width * 0.5f), MathF.Abs(mid.Z - city.CenterZ) / (city.Depth * 0.5f));
-        float treeStep = centre < 0.36f ? 26f : 15f;
+        float treeStep = centre < 0.36f ? 28f : 19f;
         foreach (float side in new[] { 1f, -1f })
         {
             for (float s = from + treeStep * 0.5f + 8f; s < to - 6f; s += treeStep)
@@ -90,7 +90,7 @@ internal static class StreetFurniture
                 bool run = false;
                 for (float s = from + 8f; s < to - 8f; s += 6f)
                 {
-                    run = r.Chance(run ? 0.6f : 0.09f);
+                    run = r.Chance(run ? 0.55f : 0.05f);
                     if (!run)
                         continue;
                     Vector3 at = a + dir * s + right * (side * strip);

@@ -59,14 +59,14 @@ public static class PropTemplates
 
     /// <summary>A kerbside lamp: its arm reaches out over the road along +Z. The pool sits at road level, under the sidewalk where it is not on the road.</summary>
     static JsonObject StreetLamp() => Node("StreetLamp", components: List(Collider([0, 3.75f, 0], [0.25f, 7.5f, 0.25f])), children: List(
-        Part("Pole", [0, 3.75f, 0], Mesh("cylinder", M + "PoleMetal", [("radius", 0.09f), ("height", 7.5f), ("segments", 6)])),
+        Part("Pole", [0, 3.75f, 0], Box(M + "PoleMetal", 0.16f, 7.5f, 0.16f)),
         Part("Arm", [0, 7.42f, 0.9f], Box(M + "PoleMetal", 0.1f, 0.1f, 1.9f)),
         Part("Head", [0, 7.36f, 1.75f], Box(M + "PoleMetal", 0.5f, 0.18f, 0.8f)),
         Night([0, 7.24f, 1.75f], [0.46f, 0.05f, 0.74f], [0, -0.1f, 2.6f], 11f, [0, 6.9f, 1.9f], 17f)));
 
     /// <summary>A lamp in an avenue's median, an arm out over each carriageway (along ±X).</summary>
     static JsonObject MedianLamp() => Node("MedianLamp", components: List(Collider([0, 4f, 0], [0.3f, 8f, 0.3f])), children: List(
-        Part("Pole", [0, 4f, 0], Mesh("cylinder", M + "PoleMetal", [("radius", 0.11f), ("height", 8f), ("segments", 6)])),
+        Part("Pole", [0, 4f, 0], Box(M + "PoleMetal", 0.2f, 8f, 0.2f)),
         Part("Arms", [0, 7.9f, 0], Box(M + "PoleMetal", 3.6f, 0.1f, 0.1f)),
         Part("HeadL", [-1.8f, 7.84f, 0], Box(M + "PoleMetal", 0.8f, 0.18f, 0.5f)),
         Part("HeadR", [1.8f, 7.84f, 0], Box(M + "PoleMetal", 0.8f, 0.18f, 0.5f)),
@@ -86,7 +86,7 @@ public static class PropTemplates
             Part("Amber", [x, y, 0.16f], Box(M + "SignalAmber", 0.22f, 0.22f, 0.05f, shadows: false)),
             Part("Green", [x, y - 0.34f, 0.16f], Box(M + "SignalGreen", 0.22f, 0.22f, 0.05f, shadows: false)));
         var children = List(
-            Part("Mast", [0, 2.9f, 0], Mesh("cylinder", M + "PoleMetal", [("radius", 0.12f), ("height", 5.8f), ("segments", 6)])),
+            Part("Mast", [0, 2.9f, 0], Box(M + "PoleMetal", 0.22f, 5.8f, 0.22f)),
             Part("Arm", [2.3f, 5.6f, 0], Box(M + "PoleMetal", 4.6f, 0.14f, 0.14f)));
         foreach (JsonNode? n in Head(4.3f, 5.05f)) children.Add(n!.DeepClone());
         foreach (JsonNode? n in Head(0.25f, 2.9f)) children.Add(n!.DeepClone());
@@ -94,14 +94,13 @@ public static class PropTemplates
     }
 
     static JsonObject Tree(float crown, float trunk) => Node("Tree", components: List(Collider([0, trunk / 2f, 0], [0.4f, trunk, 0.4f])), children: List(
-        Part("Trunk", [0, trunk / 2f, 0], Mesh("cylinder", M + "Bark", [("radius", 0.17f), ("height", trunk), ("segments", 6)])),
-        Part("Crown", [0, trunk + crown * 0.75f, 0], Mesh("sphere", M + "Leaves", [("radius", crown), ("rings", 5), ("slices", 7)]), scale: [1f, 0.9f, 1f])));
+        Part("Trunk", [0, trunk / 2f, 0], Mesh("cone", M + "Bark", [("radius", 0.22f), ("height", trunk * 1.3f), ("segments", 5)])),
+        Part("Crown", [0, trunk + crown * 0.75f, 0], Mesh("sphere", M + "Leaves", [("radius", crown), ("rings", 4), ("slices", 7)]), scale: [1f, 0.9f, 1f])));
 
     static JsonObject Pine(float k) => Node("Pine", components: List(Collider([0, 1f, 0], [0.36f, 2f, 0.36f])), children: List(
-        Part("Trunk", [0, 1f, 0], Mesh("cylinder", M + "Bark", [("radius", 0.15f), ("height", 2f), ("segments", 5)])),
-        Part("Low", [0, 3.3f * k, 0], Mesh("cone", M + "LeavesDark", [("radius", 2f * k), ("height", 3.6f * k), ("segments", 7)])),
-        Part("Mid", [0, 5.1f * k, 0], Mesh("cone", M + "LeavesDark", [("radius", 1.5f * k), ("height", 3f * k), ("segments", 7)])),
-        Part("Top", [0, 6.6f * k, 0], Mesh("cone", M + "LeavesDark", [("radius", 0.9f * k), ("height", 2.4f * k), ("segments", 6)]))));
+        Part("Trunk", [0, 1f, 0], Mesh("cone", M + "Bark", [("radius", 0.2f), ("height", 2.6f), ("segments", 5)])),
+        Part("Low", [0, 3.3f * k, 0], Mesh("cone", M + "LeavesDark", [("radius", 2f * k), ("height", 3.6f * k), ("segments", 6)])),
+        Part("Top", [0, 5.6f * k, 0], Mesh("cone", M + "LeavesDark", [("radius", 1.3f * k), ("height", 3.4f * k), ("segments", 6)]))));
 
     static JsonObject Rock(int v)
     {
