@@ -199,12 +199,27 @@ public static class BuildingAtlas
         if (post)
             return frame * dark;
         bool door = bay == (cell % 2 == 0 ? 1 : 2) && u > 0.2f && u < 0.8f && v > 0.35f;
-        Rgb inside = cell == FacadeAtlas.Lobby ? new Rgb(0.85f, 0.8f, 0.7f) : new Rgb(0.9f, 0.78f, 0.55f);
-        float goods = 0.6f + 0.4f * n.Value(lx / 256f, ly / 256f, 24, 71 + cell);
+        Rgb warm = cell == FacadeAtlas.Lobby ? new Rgb(0.82f, 0.8f, 0.74f) : new Rgb(0.92f, 0.76f, 0.5f);
+        // Inside: lit from the ceiling, shelves of goods in bands, a little colour on each.
+        float depth = 0.55f + 0.45f * (1f - (v - bandTo) / (1f - bandTo));
+        Rgb inside = warm * depth;
+        float shelf = (v - bandTo) / (1f - bandTo) * 5f;
+        if (cell != FacadeAtlas.Lobby && shelf > 1.5f && !door)
+        {
+            float inBand = shelf - MathF.Floor(shelf);
+            if (inBand < 0.12f)
+                inside = inside * 0.45f;
+            else if (inBand > 0.35f)
+            {
+                int item = lx / 7 + (int)shelf * 37;
+                var goods = new Rgb(0.55f + 0.45f * n.Hash(item, bay, 81), 0.45f + 0.5f * n.Hash(item, bay, 83), 0.35f + 0.5f * n.Hash(item, bay, 85));
+                inside = Rgb.Lerp(inside, goods * depth, 0.45f);
+            }
+        }
         if (night)
-            return (door ? inside * 0.8f : inside * goods) * 1.05f;
+            return (door ? warm * 0.7f : inside) * (cell == FacadeAtlas.Lobby ? 0.55f : 0.85f);
         float gleam = MathF.Max(0f, 1f - (u + v) * 1.2f) * 0.3f;
-        Rgb glass = new Rgb(0.2f, 0.25f, 0.3f) + inside * (0.15f * goods) + Rgb.Grey(gleam);
+        Rgb glass = new Rgb(0.2f, 0.25f, 0.3f) + inside * 0.18f + Rgb.Grey(gleam);
         return door ? glass * 0.7f : glass;
     }
 }

@@ -62,7 +62,7 @@ public static class PropTemplates
         Part("Pole", [0, 3.75f, 0], Box(M + "PoleMetal", 0.16f, 7.5f, 0.16f)),
         Part("Arm", [0, 7.42f, 0.9f], Box(M + "PoleMetal", 0.1f, 0.1f, 1.9f)),
         Part("Head", [0, 7.36f, 1.75f], Box(M + "PoleMetal", 0.5f, 0.18f, 0.8f)),
-        Night([0, 7.24f, 1.75f], [0.46f, 0.05f, 0.74f], [0, -0.1f, 2.6f], 11f, [0, 6.9f, 1.9f], 17f)));
+        Night([0, 7.24f, 1.75f], [0.46f, 0.05f, 0.74f], [0, -0.1f, 2.8f], 14f, [0, 6.9f, 1.9f], 17f)));
 
     /// <summary>A lamp in an avenue's median, an arm out over each carriageway (along ±X).</summary>
     static JsonObject MedianLamp() => Node("MedianLamp", components: List(Collider([0, 4f, 0], [0.3f, 8f, 0.3f])), children: List(

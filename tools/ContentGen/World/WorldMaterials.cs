@@ -33,7 +33,8 @@ public static class WorldMaterials
         yield return ("MetalRoof", Lit("#FFFFFF", 0.5f, Tex + "MetalRoof", 0.3f));
         yield return ("Plaster", Lit("#E2DACA", 0.1f));
         yield return ("RoofTrim", Lit("#92928E", 0.2f, "Textures/Concrete"));
-        yield return ("ShopGlow", Glow("#D8B07C", 1f));
+        // A warm haze over the lit shop windows, the atlas's goods showing through it.
+        yield return ("ShopGlow", MaterialText.Write("selfIlluminated", "\"#FFD8A0\"", 0.2f, alpha: 0.3f, intensity: 1f));
         yield return ("WarningLight", Glow("#FF2412", 1.5f));
         yield return ("Sign", Lit("#F07818", 0.4f));
         yield return ("SignGlow", Glow("#FF9A30", 1.2f));
@@ -56,7 +57,8 @@ public static class WorldMaterials
         yield return ("PoleMetal", Lit("#4C4E52", 0.5f, metallic: 0.6f));
         // Props.
         yield return ("LampGlass", Glow("#FFE2B4", 1.4f));
-        yield return ("LightPool", MaterialText.Write("transparent", "[1, 0.78, 0.48, 1]", 0f, alpha: 0.55f, texture: Tex + "LightPool"));
+        // Lit by itself, so the pool shows on a road the night leaves dark; see-through, so the road shows under it.
+        yield return ("LightPool", MaterialText.Write("selfIlluminated", "[1, 0.78, 0.46, 1]", 0f, alpha: 0.8f, texture: Tex + "LightPool"));
         yield return ("Bark", Lit("#5A4232", 0.1f));
         yield return ("Leaves", Lit("#3C7A30", 0.1f));
         yield return ("LeavesDark", Lit("#28542C", 0.1f));
