@@ -8,7 +8,7 @@ namespace Driftwood.Game.Core;
 /// is the device's (SQLite in a run, memory in tests) and is set with <see cref="Use"/>. Until then a memory
 /// store stands in, so nothing breaks before the game is set up.
 /// </summary>
-public static class Prefs
+public static partial class Prefs
 {
     const string Category = PrefArrays.Category;
 

@@ -73,6 +73,7 @@ public static class GameScenes
     public static void ResetRun()
     {
         TheManager.Reset();
+        Prefs.ClearWalletListeners();
         SceneLoaderManager.sceneNameToLoad = SceneNames.Freeroam;
         MainGarageManager.instance = null;
         MainGarageManager.hourSet = false;

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Driftwood.Engine.Scenes;
 using Driftwood.Engine.Sequences;
+using Driftwood.Game.Core;
 
 namespace Driftwood.Game.Publisher.Rewards;
 
@@ -11,6 +12,8 @@ public sealed class RewardCanvas : Component
     public const string BackgroundName = "RewardPanel";
     const string MissingForInit = "未找到指定对象，无法初始化";
     const string MissingObject = "未找到指定对象，请添加后再试";
+    public const int CoinRewardCash = 1000;
+    public const int CoinRewardDiamonds = 5;
 
     /// <summary>The panels, found by their object names.</summary>
     public List<GameObject>? rewardPanels;
@@ -110,9 +113,7 @@ public sealed class RewardCanvas : Component
         switch (state)
         {
             case 8:
-                var store = PublisherStore.Of(Context);
-                store.SetInt("Cash", store.GetInt("Cash") + 1000);
-                store.SetInt("Diamond", store.GetInt("Diamond") + 5);
+                Prefs.Begin().ReceiveUpTo(Currency.Cash, CoinRewardCash).ReceiveUpTo(Currency.Diamond, CoinRewardDiamonds).Commit();
                 break;
             case 2:
                 if (Context.Scenes.FindFirst<IShowCarUnlocker>() is { } garage)
