@@ -61,6 +61,8 @@ public sealed class StoreLockTests : StoreTest
             File.Delete(LockFile);
             Assert.Throws<StoreLockedException>(() => SqliteKeyValueStore.Open(Data, Log));
             Assert.False(other.HasExited);
+            // Round 0 writes a Cash of 0: wait for a later round so the check below cannot race the writer.
+            while (other.StandardOutput.ReadLine() is { } round && round != "1") { }
         }
         finally
         {
