@@ -12,6 +12,9 @@ public enum PaymentResult
     /// <summary>A balance would pass the largest amount a wallet holds; nothing was written.</summary>
     Full,
 
+    /// <summary>There is nothing to buy (owned already, at its cap); nothing was written.</summary>
+    Unavailable,
+
     /// <summary>It asked for something no wallet can do (a negative price); logged, nothing was written.</summary>
     Refused,
 }

@@ -9,6 +9,7 @@ using Driftwood.Game.Core.Flow;
 using Driftwood.Game.Scenes.Lineup;
 using Driftwood.Game.Scenes.Freeroam;
 using Driftwood.Game.Scenes.Loading;
+using Driftwood.Game.Garage;
 using Driftwood.Game.Scenes.MainGarage;
 using Driftwood.Game.Scenes.StartScreen;
 using Driftwood.Game.Widgets;
@@ -77,6 +78,7 @@ public static class GameScenes
         SceneLoaderManager.sceneNameToLoad = SceneNames.Freeroam;
         MainGarageManager.instance = null;
         MainGarageManager.hourSet = false;
+        MainGarageManager.requestedMenu = "";
         CarCatalog.Use(null);
         FrontLens.pivot = null;
         RearLensFlare.pivot = null;

@@ -7,7 +7,7 @@ using Driftwood.Game.Core;
 using Driftwood.Game.Scenes;
 using Driftwood.Game.Core.Flow;
 using Driftwood.Game.Scenes.Freeroam;
-using Driftwood.Game.Scenes.MainGarage;
+using Driftwood.Game.Garage;
 using Driftwood.Game.Scenes.StartScreen;
 using Driftwood.Game.Tests.Publisher;
 
@@ -19,7 +19,7 @@ public sealed class SceneFlowTests
     static void DriveToFreeroam(GameRig game)
     {
         game.OpenGarage();
-        game.Click("GarageCanvas/FreeDriveButton");
+        game.DriveFromGarage();
         game.StepUntilScene(SceneNames.Loader, 1);
         game.StepUntilScene(SceneNames.Freeroam, 3);
     }
@@ -41,7 +41,7 @@ public sealed class SceneFlowTests
         game.StepUntilScene(SceneNames.Garage, 0.5);
         Assert.Equal(new[] { 1, 2 }, game.Recorder.States);
 
-        game.Click("GarageCanvas/FreeDriveButton");
+        game.DriveFromGarage();
         Assert.True(game.Widget("GarageCanvas/FadeClose").ActiveSelf);
         game.Host.StepSeconds(0.25);
         Assert.Equal(SceneNames.Garage, game.Scene);
@@ -169,7 +169,7 @@ public sealed class SceneFlowTests
             game.OpenGarage();
             if (from == SceneNames.Garage)
                 game.Context.Time.TimeScale = 0f;
-            game.Click("GarageCanvas/FreeDriveButton");
+            game.DriveFromGarage();
             if (from == SceneNames.Loader)
             {
                 game.StepUntilScene(SceneNames.Loader, 0.5);
@@ -191,7 +191,7 @@ public sealed class SceneFlowTests
     {
         using var game = new GameRig();
         game.OpenGarage();
-        game.Click("GarageCanvas/TrafficDriveButton");
+        game.DriveFromGarage(traffic: true);
         game.StepUntilScene(SceneNames.Loader, 0.5);
         Assert.True(TheManager.trafficMode);
         game.StepUntilScene(SceneNames.Freeroam, 3);
@@ -209,8 +209,8 @@ public sealed class SceneFlowTests
     {
         using var game = new GameRig();
         game.OpenGarage();
-        game.Click("GarageCanvas/FreeDriveButton");
-        game.Click("GarageCanvas/ExitButton"); // left for the start screen before the 0.3 s fade ends
+        game.DriveFromGarage();
+        MainGarageManager.instance!.ExitGameButton(); // left for the start screen before the 0.3 s fade ends
         game.StepUntilScene(SceneNames.StartScreen, 0.1);
         game.Host.StepSeconds(1);
         Assert.Equal(SceneNames.StartScreen, game.Scene);
@@ -222,14 +222,14 @@ public sealed class SceneFlowTests
     {
         using var game = new GameRig();
         game.OpenGarage();
-        game.Click("GarageCanvas/ExitButton");
+        game.Click(GameRig.Garage.First + "ExitButton");
         game.StepUntilScene(SceneNames.StartScreen, 0.1);
         Assert.Equal(new[] { 1, 2, 1 }, game.Recorder.States);
 
         game.Find<CanvasMainScee>().Play();
         game.StepUntilScene(SceneNames.Garage, 2);
         Assert.False(game.Host.Platform.QuitRequested);
-        game.Click("GarageCanvas/QuitButton");
+        game.Click(GameRig.Garage.First + "QuitButton");
         Assert.True(game.Host.Platform.QuitRequested);
     }
 

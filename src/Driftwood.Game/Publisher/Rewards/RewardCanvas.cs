@@ -107,13 +107,17 @@ public sealed class RewardCanvas : Component
         Constant.instance?.openVideo(() => Log.Info("publisher", "双倍奖励回调"));
     }
 
+    /// <summary>The coin reward: 1,000 Cash and 5 Diamonds, as much of it as the wallet can still hold.</summary>
+    public static void PayCoinReward() =>
+        Prefs.Begin().ReceiveUpTo(Currency.Cash, CoinRewardCash).ReceiveUpTo(Currency.Diamond, CoinRewardDiamonds).Commit();
+
     void GrantPanelReward(int state)
     {
         Log.Info("publisher", "领取奖励");
         switch (state)
         {
             case 8:
-                Prefs.Begin().ReceiveUpTo(Currency.Cash, CoinRewardCash).ReceiveUpTo(Currency.Diamond, CoinRewardDiamonds).Commit();
+                PayCoinReward();
                 break;
             case 2:
                 if (Context.Scenes.FindFirst<IShowCarUnlocker>() is { } garage)
