@@ -50,13 +50,6 @@ public sealed partial class MainGarageManager
             ShortWallet(CarPurchase.CurrencyOf(car.Stock), car.Stock.price, "the " + CarName(car.Stock), () => OfferCarVideo(car));
     }
 
-    /// <summary>The unlock button: the car on show by a watched video, for driving now and always.</summary>
-    public void UnlockByVideo()
-    {
-        if (ShowingCar is { } car && !CanDrive(car))
-            OfferCarVideo(car);
-    }
-
     void OfferCarVideo(ShowroomCar car)
     {
         CloseMessage();

@@ -159,7 +159,7 @@ public sealed partial class MainGarageManager
     public void UpdatePerformanceBars()
     {
         TheManager.GetNormalizedPerformanceValues(true);
-        views.bars.Show(TheManager.normalizedTorque, TheManager.normalizedHandling, TheManager.normalizedOffroad);
+        views.bars?.Show(TheManager.normalizedTorque, TheManager.normalizedHandling, TheManager.normalizedOffroad);
     }
 
     /// <summary>The car on show's plate and buttons: locked (price, buy, unlock by video), owned (choose, upgrade) or the current car.</summary>
@@ -183,11 +183,9 @@ public sealed partial class MainGarageManager
         v.cashPriceGroup?.SetActive(!drivable && !car.Stock.diamondPrice);
         v.diamondPriceGroup?.SetActive(!drivable && car.Stock.diamondPrice);
         v.buyButton?.SetActive(!owned);
-        v.unlockButton?.SetActive(!drivable && (Constant.instance?.getReward() ?? false));
         v.selectButton?.SetActive(drivable && !current);
         v.driveButton?.SetActive(drivable && current);
         v.upgradeButton?.SetActive(drivable);
-        views.firstUpgradeButton?.SetActive(true);
     }
 
     /// <summary>The choose button: the car on show becomes the player's car, and the first screen shows it.</summary>

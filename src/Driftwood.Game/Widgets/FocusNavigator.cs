@@ -15,8 +15,6 @@ namespace Driftwood.Game.Widgets;
 /// </summary>
 public sealed class FocusNavigator : Component, IUpdatable, ILateUpdatable
 {
-    static readonly List<FocusNavigator> Live = new();
-
     public Canvas? canvas;
 
     /// <summary>What Esc (B) does when no dialog is open.</summary>
@@ -48,6 +46,21 @@ public sealed class FocusNavigator : Component, IUpdatable, ILateUpdatable
 
     /// <summary>A dialog that holds the focus while it is shown; Esc calls <paramref name="close"/>.</summary>
     public void AddModal(Widget root, Action? close) => _modals.Add((root, close));
+
+    /// <summary>The navigators enabled in one engine context; each context keeps its own, so runs side by side never meet.</summary>
+    sealed class Navigators : List<FocusNavigator>;
+
+    Navigators Live
+    {
+        get
+        {
+            if (Context.GetService<Navigators>() is { } live)
+                return live;
+            var made = new Navigators();
+            Context.SetService(made);
+            return made;
+        }
+    }
 
     protected override void OnEnable() => Live.Add(this);
 
@@ -186,7 +199,7 @@ public sealed class FocusNavigator : Component, IUpdatable, ILateUpdatable
         int best = int.MinValue;
         foreach (FocusNavigator n in Live)
         {
-            if (n.Context != Context || n.canvas is not { IsActiveAndEnabled: true } c || !n.HasButtons())
+            if (n.canvas is not { IsActiveAndEnabled: true } c || !n.HasButtons())
                 continue;
             if (c.SortOrder > best)
             {

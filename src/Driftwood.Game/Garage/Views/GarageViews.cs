@@ -11,7 +11,7 @@ public sealed class GarageViews
     public Label? subtitleLabel;
     public DashboardView dashboard = new();
     public ShowroomView showroom = new();
-    public PerformanceBarsView bars = new();
+    public PerformanceBarsView? bars;
     public UpgradeRowView[] upgrades = [];
     public DialogView message = new();
     public DialogView purchased = new();

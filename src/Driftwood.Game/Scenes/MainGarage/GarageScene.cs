@@ -61,6 +61,7 @@ internal static class GarageScene
             Sounds(scene, managerObject, m);
             Navigation(nav, m);
         });
+        managerObject.AddComponent<UnlockButton>(u => { u.garage = b.M; u.button = b.Views.showroom.unlockButton; });
     }
 
     static void Navigation(FocusNavigator nav, MainGarageManager m)

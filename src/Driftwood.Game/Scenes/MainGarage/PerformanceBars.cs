@@ -2,6 +2,7 @@ using System.Numerics;
 using Driftwood.Engine.Core;
 using Driftwood.Engine.UI;
 using Driftwood.Game.Garage;
+using Driftwood.Game.Garage.Views;
 using Driftwood.Game.Widgets;
 
 namespace Driftwood.Game.Scenes.MainGarage;
@@ -17,9 +18,15 @@ internal static class PerformanceBars
         card.BlocksPointer = false;
         ScreenKit.Caption(canvas, "Heading", "PERFORMANCE", Anchor.TopLeft, 20, 14, 290, 22, 15, ScreenPalette.Accent, TextAlign.Left, bold: true, parent: card)
             .CharacterSpacing = 3f;
-        b.Views.bars.torqueBar = Bar(canvas, card, "Torque", "SPEED", 48);
-        b.Views.bars.handlingBar = Bar(canvas, card, "Handling", "HANDLING", 90);
-        b.Views.bars.offroadBar = Bar(canvas, card, "Offroad", "OFF-ROAD", 132);
+        FillSprite torque = Bar(canvas, card, "Torque", "SPEED", 48);
+        FillSprite handling = Bar(canvas, card, "Handling", "HANDLING", 90);
+        FillSprite offroad = Bar(canvas, card, "Offroad", "OFF-ROAD", 132);
+        b.Views.bars = canvas.GameObject.AddComponent<PerformanceBarsView>(v =>
+        {
+            v.torqueBar = torque;
+            v.handlingBar = handling;
+            v.offroadBar = offroad;
+        });
     }
 
     static FillSprite Bar(Canvas canvas, Widget card, string name, string caption, float y)

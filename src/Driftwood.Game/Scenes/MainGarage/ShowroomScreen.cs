@@ -36,7 +36,6 @@ internal static class ShowroomScreen
         v.unlockButton = Action(b, select, "UnlockButton", "TRY IT FREE", -150, primary: false);
         ScreenKit.AddIcon(canvas, v.unlockButton, b.Icon("Play"), SpriteShape.TriangleRight, 38f);
         ScreenKit.AddSubtitle(canvas, v.unlockButton, "Watch a video to unlock");
-        v.unlockButton.Clicked += _ => b.M.UnlockByVideo();
         v.upgradeButton = Action(b, select, "ShowroomUpgradeButton", "UPGRADE", -150, primary: false);
         ScreenKit.AddIcon(canvas, v.upgradeButton, b.Icon("Wrench"), SpriteShape.Circle, 38f);
         v.upgradeButton.Clicked += _ => b.M.OpenUpgrade();
