@@ -35,8 +35,7 @@ public sealed class GameRun(CommandLine cl, LaunchPlan plan, string dataDirector
         IPlatformServices services = Monkey?.Wrap(platform, () => Context, () => _firstScene) ?? platform;
         var context = new EngineContext(contentFolder, services, log: log.Log);
         Context = context;
-        // From here on every error line counts for the monkey, those of the start-up too.
-        Monkey?.Attach(context);
+        Monkey?.Watch(context);
         ApplyRenderSettings(context);
 
         var options = new GameOptions();
@@ -82,6 +81,7 @@ public sealed class GameRun(CommandLine cl, LaunchPlan plan, string dataDirector
 
         try
         {
+            Monkey?.Play(context);
             context.Scenes.LoadNow(_firstScene);
             Loop(context, platform, window);
         }
@@ -115,7 +115,7 @@ public sealed class GameRun(CommandLine cl, LaunchPlan plan, string dataDirector
             if (frame > 0)
                 pilotClock += Math.Min(context.Time.UnscaledDeltaTime, 0.1);
             pilot?.Tick(pilotClock);
-            Monkey?.Play(frame);
+            Monkey?.Step(frame);
             return true;
         }
 

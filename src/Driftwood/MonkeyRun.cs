@@ -36,16 +36,21 @@ public sealed class MonkeyRun
     public IPlatformServices Wrap(IPlatformServices inner, Func<EngineContext?> context, Func<string> firstScene) =>
         _platform = new MonkeyPlatform(inner, _log, () => context()?.Scenes.Load(firstScene()));
 
-    /// <summary>Starts watching and playing; the seed is logged first, so even a crash leaves it behind.</summary>
-    public void Attach(EngineContext context)
+    /// <summary>Starts watching, as soon as the engine exists, so the start-up's error lines count too; the seed is said first.</summary>
+    public void Watch(EngineContext context)
     {
         string length = _seconds is { } s ? $" for {s:0.#} s" : "";
         Say($"Playing with seed {_seed}{length}; replay with --monkey {_seed}.");
         _watch = new MonkeyWatch(context, _limits);
         _log.AddSink(_watch);
-        _player = new MonkeyPlayer(context, _seed);
         _clock.Start();
     }
+
+    /// <summary>
+    /// Starts playing: after the window's devices are attached, because the last input source to report a pointer
+    /// position wins, and the monkey's pointer must be the one the UI follows.
+    /// </summary>
+    public void Play(EngineContext context) => _player = new MonkeyPlayer(context, _seed);
 
     /// <summary>The part of the work before a frame that comes first; false when the run is over.</summary>
     public bool BeforeFrame(long frame)
@@ -57,7 +62,7 @@ public sealed class MonkeyRun
     }
 
     /// <summary>The part that comes last: this frame's input, then the frame's clock starts.</summary>
-    public void Play(long frame)
+    public void Step(long frame)
     {
         _player!.Step(frame);
         _watch!.FrameStarts();

@@ -25,8 +25,11 @@ sealed class ProgramProcess : IDisposable
         public string All => Out + Error;
     }
 
-    /// <summary>Runs the program; <paramref name="wrapper"/> (such as unshare) may go in front of it.</summary>
-    public Result Run(IEnumerable<string> args, string[]? wrapper = null, int timeoutSeconds = 60)
+    /// <summary>
+    /// Runs the program; <paramref name="wrapper"/> (such as unshare) may go in front of it. It sees no display
+    /// unless <paramref name="display"/> gives one, with a null sound device.
+    /// </summary>
+    public Result Run(IEnumerable<string> args, string[]? wrapper = null, int timeoutSeconds = 60, Engine.Tests.FileValidation.VirtualDisplay? display = null)
     {
         string program = Path.Combine(AppContext.BaseDirectory, "Driftwood.dll");
         string[] command = [.. wrapper ?? [], "dotnet", program, .. args];
@@ -42,6 +45,11 @@ sealed class ProgramProcess : IDisposable
         start.Environment["HOME"] = Home;
         start.Environment["XDG_DATA_HOME"] = Path.Combine(Home, "share");
         start.Environment.Remove("DISPLAY");
+        if (display is not null)
+        {
+            start.Environment["DISPLAY"] = display.Display;
+            start.Environment["ALSA_CONFIG_PATH"] = display.AlsaConfig;
+        }
         using Process p = Process.Start(start)!;
         Task<string> output = p.StandardOutput.ReadToEndAsync();
         Task<string> error = p.StandardError.ReadToEndAsync();

@@ -1,7 +1,7 @@
 #!/usr/bin/env bash
-# Real-window smoke test: runs the showcase and the arena under Xvfb with their autopilot walks, then checks that
-# every screenshot exists, is not blank and shows its widgets (the title's accent strip, the pause dialog's button,
-# the driving display's gauge).
+# Real-window smoke test: runs the showcase, the arena and the free-roam map under Xvfb with their autopilot walks,
+# then checks that every screenshot exists, is not blank and shows its widgets (the title's accent strip, the pause
+# dialog's button, the driving display's gauge, the free-roam pause button and pause card).
 set -euo pipefail
 cd "$(dirname "$0")/../.."
 out="${SMOKE_OUT:-$(mktemp -d /tmp/driftwood-smoke.XXXXXX)}"
@@ -48,3 +48,20 @@ dotnet tests/smoke/SmokeCheck/bin/Release/net10.0/SmokeCheck.dll \
     "$out/arena-drift.png:$gauge" \
     "$out/arena-run.png:$gauge"
 if grep -q "\[error\]" "$out/arena.log"; then echo "smoke: the arena run logged an error"; exit 1; fi
+
+# The free-roam walk: the heads-up display's pause button over every driving shot, the pause card over the paused one.
+freeroam="$PWD/tests/smoke/freeroam.autopilot"
+(
+    cd "$out"
+    timeout 240 xvfb-run -a -s "-screen 0 1280x720x24" \
+        dotnet "$app" --scene Freeroam --windowed --size 1280x720 --data-dir "$out/freeroam-data" \
+        --screenshot-dir "$out" --autopilot "$freeroam" --frames 3000
+) 2>&1 | tee "$out/freeroam.log"
+pause='46,47,#F7F7FA,40'    # the left bar of the pause button's icon
+card='375,300,#10121A,24'  # the pause card, left of its rows
+dotnet tests/smoke/SmokeCheck/bin/Release/net10.0/SmokeCheck.dll \
+    "$out/freeroam-start.png:$pause" \
+    "$out/freeroam-run.png:$pause" \
+    "$out/freeroam-paused.png:$card" \
+    "$out/freeroam-resumed.png:$pause:!$card"
+if grep -q "\[error\]" "$out/freeroam.log"; then echo "smoke: the free-roam run logged an error"; exit 1; fi

@@ -71,5 +71,6 @@ public static partial class TheManager
         ResetCarState();
         ResetLiveObjects();
         ResetMarket();
+        ResetPlayObjects();
     }
 }

@@ -51,6 +51,7 @@ public sealed class StoreLockTests : StoreTest
     public void Another_process_holding_the_store_keeps_this_one_out_even_after_its_lock_file_is_deleted()
     {
         using Process other = StoreWriterProcess.Start(Data);
+        int committed;
         try
         {
             var refused = Assert.Throws<StoreLockedException>(() => SqliteKeyValueStore.Open(Data, Log));
@@ -61,8 +62,8 @@ public sealed class StoreLockTests : StoreTest
             File.Delete(LockFile);
             Assert.Throws<StoreLockedException>(() => SqliteKeyValueStore.Open(Data, Log));
             Assert.False(other.HasExited);
-            // Round 0 writes a Cash of 0: wait for a later round so the check below cannot race the writer.
-            while (other.StandardOutput.ReadLine() is { } round && round != "1") { }
+            // The writer prints each round once it is committed; what it wrote must be there for the next copy.
+            committed = int.Parse(other.StandardOutput.ReadLine()!, System.Globalization.CultureInfo.InvariantCulture);
         }
         finally
         {
@@ -71,6 +72,6 @@ public sealed class StoreLockTests : StoreTest
         }
         using SqliteKeyValueStore store = SqliteKeyValueStore.Open(Data, Log);
         Assert.Equal("ok", store.CheckIntegrity());
-        Assert.True(store.GetInt("Cash") > 0);
+        Assert.True(store.GetInt("Cash") >= committed, $"Cash {store.GetInt("Cash")}, but round {committed} was committed");
     }
 }
