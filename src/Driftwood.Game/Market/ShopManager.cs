@@ -1,7 +1,6 @@
 using Driftwood.Engine.Scenes;
 using Driftwood.Engine.UI;
 using Driftwood.Game.Core;
-using Driftwood.Game.Widgets;
 
 namespace Driftwood.Game.Market;
 
@@ -179,6 +178,4 @@ public sealed class ShopManager : Component
         else if (transactionCompletedParent is { ActiveSelf: true }) ContinueButton();
         else MarketParent.Close(Context);
     }
-
-    internal FocusNavigator? Navigator => GetComponent<FocusNavigator>();
 }
