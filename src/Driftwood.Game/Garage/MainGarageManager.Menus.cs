@@ -4,6 +4,7 @@ using Driftwood.Engine.Sequences;
 using Driftwood.Engine.UI;
 using Driftwood.Game.Core;
 using Driftwood.Game.Publisher;
+using Driftwood.Game.Publisher.Rewards;
 
 namespace Driftwood.Game.Garage;
 
@@ -23,6 +24,8 @@ public sealed partial class MainGarageManager
     public void ShowScreen(string name, bool moveCamera = true)
     {
         GarageScreen screen = GarageMenus.Of(name);
+        if (screen.PanelState > 0 && name != currentScreen)
+            RewardController.ChangeThePanelState(screen.PanelState);
         currentScreen = name;
         currentMenu = screen.Menu;
         views.groups.Show(screen.Shown);

@@ -26,7 +26,7 @@ public sealed class SceneFlowTests
     }
 
     [Fact]
-    public void From_the_notice_to_free_roam_the_host_hears_1_2_13_6_in_order()
+    public void From_the_notice_to_free_roam_the_host_hears_1_2_5_13_6_in_order()
     {
         using var game = new GameRig();
         Assert.False(TheManager.shouldRewardedVideoEnabled()); // not a moment of game time yet
@@ -48,7 +48,7 @@ public sealed class SceneFlowTests
         Assert.Equal(SceneNames.Garage, game.Scene);
         Assert.InRange(game.Widget("GarageCanvas/FadeClose").Alpha, 0.6f, 1f); // fading out to black
         game.StepUntilScene(SceneNames.Loader, 0.2);
-        Assert.Equal(new[] { 1, 2, 13 }, game.Recorder.States);
+        Assert.Equal(new[] { 1, 2, 5, 13 }, game.Recorder.States); // 5: the drive choice opened
         Assert.Equal(SceneNames.Freeroam, SceneLoaderManager.sceneNameToLoad);
         Assert.False(TheManager.trafficMode);
 
@@ -57,7 +57,7 @@ public sealed class SceneFlowTests
         Assert.InRange(loader.Progress, 0.4f, 0.6f);
         Assert.Equal(loader.Progress, ((FillSprite)game.Widget("LoadingCanvas/ProgressBar")).FillAmount);
         game.StepUntilScene(SceneNames.Freeroam, 1.2);
-        Assert.Equal(new[] { 1, 2, 13, 6 }, game.Recorder.States);
+        Assert.Equal(new[] { 1, 2, 5, 13, 6 }, game.Recorder.States);
 
         Assert.Equal(new[] { "health", "MainScee", "MainGarage", "SceneLoader", "Freeroam" }, game.Loaded);
         Assert.Equal("Gameplay", TheManager.currentScene);
@@ -128,7 +128,7 @@ public sealed class SceneFlowTests
         Assert.True(game.Widget("GarageCanvas/FadeLoading").ActiveSelf);
         Assert.Equal(21.5f, game.Find<SkyHour>().hour);
         Assert.Equal(2, Prefs.GetInt("CurrentGraphicsLevel")); // first-run defaults are not written again
-        Assert.Equal(new[] { 1, 2, 13, 6, 13, 2 }, game.Recorder.States);
+        Assert.Equal(new[] { 1, 2, 5, 13, 6, 13, 2 }, game.Recorder.States);
     }
 
     [Fact]

@@ -51,6 +51,9 @@ public sealed class GarageMenuTests
 
         MainGarageManager m = GarageGame.Manager;
         Assert.Equal(screen, m.currentScreen);
+        // The publisher hears the car view, the upgrades and the drive choice as 3, 4 and 5 when they open.
+        if (GarageMenus.Of(screen).PanelState is > 0 and int state && shown != G.Settings)
+            Assert.Equal(state, game.Recorder.States[^1]);
         Assert.Equal(menu, m.currentMenu);
         Assert.Equal(shown == G.Settings ? GarageMenus.SettingsMenu : "", m.currentAltMenu);
         foreach (G group in Enum.GetValues<G>())
