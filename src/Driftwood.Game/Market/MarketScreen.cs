@@ -80,7 +80,7 @@ internal static class MarketScreen
         shop.notEnoughDiamondLabel = notEnough.text;
 
         DialogView done = DialogKit.Build(canvas, "TransactionCompleted", 520, 260, "ContinueButton");
-        done.vortex = DialogKit.Vortex(canvas, done.panel!, Icon("Star"));
+        done.vortex = DialogKit.Vortex(canvas, done.panel!, root.Context.Content.Load<Texture>("Textures/Glow"));
         done.title!.Text = "TRADE COMPLETE";
         done.text!.Text = "The Cash is in your wallet.";
         done.primary!.Text = "CONTINUE";

@@ -64,14 +64,13 @@ internal static class DialogKit
         return view;
     }
 
-    /// <summary>A slowly turning burst behind a dialog's card, for a new car or a finished trade.</summary>
-    public static Sprite Vortex(Canvas canvas, Widget behind, Texture? star)
+    /// <summary>A warm glow that swells and turns behind a dialog's card, for a new car or a finished trade.</summary>
+    public static Sprite Vortex(Canvas canvas, Widget behind, Texture? glow)
     {
-        Sprite burst = canvas.Add<Sprite>("Vortex", behind).Place(Anchor.Center, 0, 0, 620, 620);
-        burst.Texture = star;
-        burst.Shape = SpriteShape.Star;
-        burst.PreserveAspect = true;
-        burst.Color = new Color(1f, 0.62f, 0.2f, 0.22f);
+        Sprite burst = canvas.Add<Sprite>("Vortex", behind).Place(Anchor.Center, 0, 0, 1500, 1050);
+        burst.Texture = glow;
+        burst.Shape = SpriteShape.Circle;
+        burst.Color = new Color(1f, 0.55f, 0.15f, 0.95f);
         burst.AddTween<TweenRotation>(t => { t.From = 0f; t.To = 360f; t.Duration = 14f; t.Style = TweenStyle.Loop; t.Enabled = false; });
         burst.AddTween<TweenScale>(t => { t.From = new Vector2(0.4f, 0.4f); t.To = Vector2.One; t.Duration = 0.5f; t.Ease = EaseType.EaseOutCubic; t.Enabled = false; });
         burst.AddTween<TweenAlpha>(t => { t.From = 0f; t.To = 1f; t.Duration = 0.4f; t.Enabled = false; });

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Driftwood.Engine.Core;
+using Driftwood.Engine.Rendering;
 using Driftwood.Engine.Tweens;
 using Driftwood.Engine.UI;
 using Driftwood.Game.Cameras;
@@ -93,7 +94,7 @@ internal static class GarageOverlays
         b.Views.message = message;
 
         DialogView purchased = DialogKit.Build(canvas, "PurchasedPanel", 560, 280, "ClosePurchased");
-        purchased.vortex = DialogKit.Vortex(canvas, purchased.panel!, b.Icon("Star"));
+        purchased.vortex = DialogKit.Vortex(canvas, purchased.panel!, b.Scene.Context.Content.Load<Texture>("Textures/Glow"));
         purchased.primary!.Text = "CONTINUE";
         purchased.primary.Clicked += _ => b.M.ClosePurchased();
         b.Views.purchased = purchased;
