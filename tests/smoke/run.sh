@@ -65,3 +65,41 @@ dotnet tests/smoke/SmokeCheck/bin/Release/net10.0/SmokeCheck.dll \
     "$out/freeroam-paused.png:$card" \
     "$out/freeroam-resumed.png:$pause:!$card"
 if grep -q "\[error\]" "$out/freeroam.log"; then echo "smoke: the free-roam run logged an error"; exit 1; fi
+
+# The garage walk from an empty save: the market's free reward and a trade, the second car bought, its engine
+# upgraded, a drive in it; then the save must hold it all, also after a second start on the same data folder.
+garage="$PWD/tests/smoke/garage.autopilot"
+(
+    cd "$out"
+    timeout 240 xvfb-run -a -s "-screen 0 1280x720x24" \
+        dotnet "$app" --windowed --size 1280x720 --data-dir "$out/garage-data" --set video.seconds=1 \
+        --screenshot-dir "$out" --autopilot "$garage" --frames 6000
+) 2>&1 | tee "$out/garage.log"
+accent='640,660,#FF851A'     # the first screen's DRIVE button
+pack='300,560,#FF851A'       # the market's first pack button
+dark='300,250,#0D0F16,24'    # the market's card
+buy='790,660,#FF851B'        # the showroom's BUY button
+arrow='70,360,#F5F5F7'       # the showroom's left arrow
+done='640,460,#FF851A'       # the new car's CONTINUE button
+tires='240,440,#FF851A'      # the tires' upgrade button
+dotnet tests/smoke/SmokeCheck/bin/Release/net10.0/SmokeCheck.dll \
+    "$out/garage-first.png:$accent" \
+    "$out/garage-market.png:$pack:$dark" \
+    "$out/garage-showroom.png:$buy:$arrow" \
+    "$out/garage-bought.png:$done:!$buy" \
+    "$out/garage-upgrade.png:$tires" \
+    "$out/garage-drive.png:$pause"
+if grep -q "\[error\]" "$out/garage.log"; then echo "smoke: the garage run logged an error"; exit 1; fi
+# Two trades' worth: 1,000 and 25,000 Cash in, 22,000 for the car and 1,000 for its engine out.
+saved="Cash=3000 Diamond=0 020=1 CurrentCarID=020 020CurrentEngineLevel=1 010=1"
+dotnet tests/smoke/SmokeCheck/bin/Release/net10.0/SmokeCheck.dll --prefs "$out/garage-data/prefs.db" $saved
+again="$PWD/tests/smoke/garage-again.autopilot"
+(
+    cd "$out"
+    timeout 240 xvfb-run -a -s "-screen 0 1280x720x24" \
+        dotnet "$app" --windowed --size 1280x720 --data-dir "$out/garage-data" \
+        --screenshot-dir "$out" --autopilot "$again" --frames 3000
+) 2>&1 | tee "$out/garage-again.log"
+dotnet tests/smoke/SmokeCheck/bin/Release/net10.0/SmokeCheck.dll "$out/garage-again.png:$accent"
+dotnet tests/smoke/SmokeCheck/bin/Release/net10.0/SmokeCheck.dll --prefs "$out/garage-data/prefs.db" $saved
+if grep -q "\[error\]" "$out/garage-again.log"; then echo "smoke: the garage's second start logged an error"; exit 1; fi

@@ -12,7 +12,9 @@ public static class AssetCatalog
     {
         var list = new List<GeneratedAsset>();
         foreach (var (name, make) in SoundCatalog.All) list.Add(new(name + ".wav", () => make().ToWav()));
+        foreach (var (name, make) in GarageSounds.All) list.Add(new(name + ".wav", () => make().ToWav()));
         foreach (var (name, make) in TextureCatalog.All) list.Add(new(name + ".png", () => make().ToPng()));
+        foreach (var (name, make) in Icons.GarageIcons.All) list.Add(new(name + ".png", () => make().ToPng()));
         list.AddRange(CarContent.All());
         list.AddRange(WorldContent.All());
         return list;

@@ -21,4 +21,14 @@ public interface IKeyValueStore : IDisposable
 
     /// <summary>The kind a key is stored as, or null when it is missing.</summary>
     StoredKind? KindOf(string key);
+
+    /// <summary>
+    /// Writes every entry of the batch. A store on disk lands them in one transaction: after a crash it holds all of
+    /// them or none. This default, for stores that cannot be killed half way (memory), writes them one by one.
+    /// </summary>
+    void Commit(StoreBatch batch)
+    {
+        foreach (StoreWrite write in batch.Writes)
+            write.ApplyTo(this);
+    }
 }

@@ -20,7 +20,7 @@ namespace Driftwood.Engine.Storage;
 /// what to do, and nothing is moved.
 /// </para>
 /// </summary>
-public sealed class SqliteKeyValueStore : IKeyValueStore
+public sealed partial class SqliteKeyValueStore : IKeyValueStore
 {
     public const string FileName = "prefs.db";
     public const string LockFileName = "prefs.lock";

@@ -10,45 +10,47 @@ public static class CarPrefs
 
     /// <summary>
     /// Writes the default configuration of a newly owned car from its stock sheet. Upgrade levels, LEDs and the other
-    /// part ids are left unwritten: they read as the store's defaults until changed.
+    /// part ids are left unwritten: they read as the store's defaults until changed. A purchase hands its
+    /// transaction in <paramref name="into"/>, so the car comes with its configuration or not at all.
     /// </summary>
-    public static void SetCarPrefs(string carId, StockCarProperties stock)
+    public static void SetCarPrefs(string carId, StockCarProperties stock, IPrefsWriter? into = null)
     {
+        IPrefsWriter write = into ?? Prefs.Direct;
         string K(string name) => PrefKeys.Car("" + carId, name);
 
-        Prefs.SetString(K(PrefKeys.CurrentSpoilerID), "010");
-        Prefs.SetString(K(PrefKeys.CurrentRoofScoopID), "010");
-        Prefs.SetString(K(PrefKeys.CurrentTireSizeID), stock.stockTireSizeID);
-        Prefs.SetString(K(PrefKeys.CurrentTireType), ContentPaths.StandardTireType);
-        Prefs.SetString(K(PrefKeys.CurrentRimID), stock.stockRimID);
+        write.SetString(K(PrefKeys.CurrentSpoilerID), "010");
+        write.SetString(K(PrefKeys.CurrentRoofScoopID), "010");
+        write.SetString(K(PrefKeys.CurrentTireSizeID), stock.stockTireSizeID);
+        write.SetString(K(PrefKeys.CurrentTireType), ContentPaths.StandardTireType);
+        write.SetString(K(PrefKeys.CurrentRimID), stock.stockRimID);
         foreach (string paint in (string[])[PrefKeys.CurrentBodyColor, PrefKeys.CurrentHoodColor, PrefKeys.CurrentRoofColor, PrefKeys.CurrentSpoilerColor])
-            Prefs.SetColor(K(paint), stock.stockColor);
-        Prefs.SetColor(K(PrefKeys.CurrentCaliperColor), stock.stockCaliperColor);
-        Prefs.SetString(K(PrefKeys.CurrentVinylType), "Camouflage");
-        Prefs.SetString(K(PrefKeys.CurrentVinylName), TheManager.noVinylID);
-        Prefs.SetColor(K(PrefKeys.CurrentVinylColor), Color.White);
-        Prefs.SetColor(K(PrefKeys.CurrentWindowStickerColor), Color.White);
-        Prefs.SetString(K(PrefKeys.CurrentWindowStickerID), "000");
-        Prefs.SetString(K(PrefKeys.CurrentWindowStickerType), "First");
-        Prefs.SetColor(K(PrefKeys.CurrentRimColor), stock.stockRimColor);
-        Prefs.SetString(K(PrefKeys.CurrentTireSideID), "010");
+            write.SetColor(K(paint), stock.stockColor);
+        write.SetColor(K(PrefKeys.CurrentCaliperColor), stock.stockCaliperColor);
+        write.SetString(K(PrefKeys.CurrentVinylType), "Camouflage");
+        write.SetString(K(PrefKeys.CurrentVinylName), TheManager.noVinylID);
+        write.SetColor(K(PrefKeys.CurrentVinylColor), Color.White);
+        write.SetColor(K(PrefKeys.CurrentWindowStickerColor), Color.White);
+        write.SetString(K(PrefKeys.CurrentWindowStickerID), "000");
+        write.SetString(K(PrefKeys.CurrentWindowStickerType), "First");
+        write.SetColor(K(PrefKeys.CurrentRimColor), stock.stockRimColor);
+        write.SetString(K(PrefKeys.CurrentTireSideID), "010");
         foreach (string gloss in (string[])[PrefKeys.CurrentBodySoftness, PrefKeys.CurrentSpoilerSoftness, PrefKeys.CurrentHoodSoftness,
                      PrefKeys.CurrentRoofSoftness, PrefKeys.CurrentCaliperSoftness])
-            Prefs.SetFloat(K(gloss), FactorySoftness);
+            write.SetFloat(K(gloss), FactorySoftness);
         foreach (string metal in (string[])[PrefKeys.CurrentBodyMetallic, PrefKeys.CurrentSpoilerMetallic, PrefKeys.CurrentHoodMetallic,
                      PrefKeys.CurrentRoofMetallic, PrefKeys.CurrentCaliperMetallic])
-            Prefs.SetFloat(K(metal), 0f);
-        Prefs.SetFloat(K(PrefKeys.CurrentRimSoftness), stock.stockRimSoftness);
-        Prefs.SetFloat(K(PrefKeys.CurrentRimMetallic), stock.stockRimMetallic);
+            write.SetFloat(K(metal), 0f);
+        write.SetFloat(K(PrefKeys.CurrentRimSoftness), stock.stockRimSoftness);
+        write.SetFloat(K(PrefKeys.CurrentRimMetallic), stock.stockRimMetallic);
         // The tint is cleared first, then set: a reader between the two sees clear glass, never a stale tint.
-        Prefs.SetColor(K(PrefKeys.CurrentWindowColor), Color.Clear);
-        Prefs.SetColor(K(PrefKeys.CurrentWindowColor), stock.stockWindowColor);
-        Prefs.SetString(K(PrefKeys.CurrentBuildType), "Street");
-        Prefs.SetFloat(K(PrefKeys.CurrentWeight), stock.weight);
-        Prefs.SetFloat(K(PrefKeys.CurrentSuspensionHeightValue), stock.stockSuspensionHeight);
-        Prefs.SetFloat(K(PrefKeys.CurrentCamberValue), stock.stockCamber);
-        Prefs.SetFloat(K(PrefKeys.StockCarViewDistance), stock.stockCarViewDistance);
-        Prefs.SetFloat(K(PrefKeys.CurrentCarPointMultiplier), stock.stockLevelPointMultiplier);
+        write.SetColor(K(PrefKeys.CurrentWindowColor), Color.Clear);
+        write.SetColor(K(PrefKeys.CurrentWindowColor), stock.stockWindowColor);
+        write.SetString(K(PrefKeys.CurrentBuildType), "Street");
+        write.SetFloat(K(PrefKeys.CurrentWeight), stock.weight);
+        write.SetFloat(K(PrefKeys.CurrentSuspensionHeightValue), stock.stockSuspensionHeight);
+        write.SetFloat(K(PrefKeys.CurrentCamberValue), stock.stockCamber);
+        write.SetFloat(K(PrefKeys.StockCarViewDistance), stock.stockCarViewDistance);
+        write.SetFloat(K(PrefKeys.CurrentCarPointMultiplier), stock.stockLevelPointMultiplier);
     }
 
     /// <summary>

@@ -6,9 +6,10 @@ namespace Driftwood.Game.Core;
 /// <summary>
 /// The game's way into the save store. Every screen reads its keys here and writes back at once; the store itself
 /// is the device's (SQLite in a run, memory in tests) and is set with <see cref="Use"/>. Until then a memory
-/// store stands in, so nothing breaks before the game is set up.
+/// store stands in, so nothing breaks before the game is set up. Cash and Diamond are not written here but through
+/// the wallet (<see cref="Begin"/>, <see cref="AddToWallet"/>), which keeps them in range and tells the labels.
 /// </summary>
-public static class Prefs
+public static partial class Prefs
 {
     const string Category = PrefArrays.Category;
 

@@ -70,6 +70,7 @@ public static partial class TheManager
         clock = null;
         ResetCarState();
         ResetLiveObjects();
+        ResetMarket();
         ResetPlayObjects();
     }
 }

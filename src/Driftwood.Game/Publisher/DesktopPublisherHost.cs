@@ -118,9 +118,12 @@ public sealed class DesktopPublisherHost : IPublisherHost
                 return root;
         GameObject go = _context.Scenes.Persistent.Create(OverlayObjectName);
         // Above every game and reward canvas.
-        go.AddComponent<Canvas>().SortOrder = OverlaySortOrder;
-        go.AddComponent<RewardedVideoOverlay>();
+        Canvas canvas = go.AddComponent<Canvas>();
+        canvas.SortOrder = OverlaySortOrder;
+        RewardedVideoOverlay video = go.AddComponent<RewardedVideoOverlay>();
         go.AddComponent<ToastOverlay>();
+        // Over every menu, a playing video takes the keys: Enter or Esc closes it.
+        go.AddComponent<Widgets.FocusNavigator>(n => { n.canvas = canvas; n.back = video.Close; });
         return go;
     }
 

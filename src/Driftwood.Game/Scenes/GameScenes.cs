@@ -10,6 +10,7 @@ using Driftwood.Game.Core.Flow;
 using Driftwood.Game.Scenes.Lineup;
 using Driftwood.Game.Scenes.Freeroam;
 using Driftwood.Game.Scenes.Loading;
+using Driftwood.Game.Garage;
 using Driftwood.Game.Scenes.MainGarage;
 using Driftwood.Game.Scenes.StartScreen;
 using Driftwood.Game.Scenes.Shops;
@@ -86,10 +87,11 @@ public static class GameScenes
     public static void ResetRun()
     {
         TheManager.Reset();
+        Prefs.ClearWalletListeners();
         SceneLoaderManager.sceneNameToLoad = SceneNames.Freeroam;
         MainGarageManager.instance = null;
         MainGarageManager.hourSet = false;
-        MainGarageManager.shopMenu = null;
+        MainGarageManager.requestedMenu = "";
         CarCatalog.Use(null);
         FrontLens.pivot = null;
         DrivingControls.touchSeen = false;

@@ -174,6 +174,53 @@ internal static class ScreenKit
         return fader;
     }
 
+    /// <summary>A rounded glass pill with an icon at its left and a bold amount (the wallet's Cash and Diamond).</summary>
+    public static Label Pill(Canvas canvas, string name, string labelName, Texture? icon, Color iconFallback, Anchor anchor, float x, float y,
+        float width, Widget? parent = null)
+    {
+        Panel pill = canvas.Add<Panel>(name, parent).Place(anchor, x, y, width, 52);
+        pill.CornerRadius = 26f;
+        pill.Color = ScreenPalette.Glass;
+        pill.BorderWidth = 1.5f;
+        pill.BorderColor = ScreenPalette.Edge;
+        pill.BlocksPointer = false;
+        Sprite coin = canvas.Add<Sprite>("Icon", pill).Place(Anchor.Left, 7, 0, 38, 38);
+        coin.Texture = icon;
+        coin.Shape = SpriteShape.Circle;
+        coin.PreserveAspect = true;
+        if (icon is null)
+            coin.Color = iconFallback;
+        Label amount = Caption(canvas, labelName, "0", Anchor.Stretch, 20, 0, -64, 0, 26, ScreenPalette.Text, TextAlign.Right, bold: true, parent: pill);
+        amount.ShrinkToFit = true;
+        return amount;
+    }
+
+    /// <summary>A round glass button with a white icon and no caption (settings, look around, the market's "+").</summary>
+    public static Button IconButton(Canvas canvas, string name, Texture? icon, SpriteShape fallback, Anchor anchor, float x, float y, float size,
+        Widget? parent = null)
+    {
+        Button button = Button(canvas, name, "", anchor, x, y, parent);
+        button.Size = new Vector2(size, size);
+        button.CornerRadius = size * 0.5f;
+        Sprite sprite = canvas.Add<Sprite>("Icon", button).Place(Anchor.Center, 0, 0, size * 0.56f, size * 0.56f);
+        sprite.Texture = icon;
+        sprite.Shape = fallback;
+        sprite.PreserveAspect = true;
+        sprite.Color = ScreenPalette.Text;
+        return button;
+    }
+
+    /// <summary>A glass card: the panel the menus group their items on.</summary>
+    public static Panel Card(Canvas canvas, string name, Anchor anchor, float x, float y, float width, float height, Widget? parent = null)
+    {
+        Panel card = canvas.Add<Panel>(name, parent).Place(anchor, x, y, width, height);
+        card.CornerRadius = 16f;
+        card.Color = ScreenPalette.Glass;
+        card.BorderWidth = 1.5f;
+        card.BorderColor = ScreenPalette.Edge;
+        return card;
+    }
+
     static void StyleCaption(Label label, float size)
     {
         label.FontSize = size;

@@ -38,9 +38,35 @@ public sealed class StoreKillTests
         Assert.False(store.HasKey("Int" + (lastCommitted + 2).ToString(CultureInfo.InvariantCulture)));
     }
 
-    static int RunWriterAndKill(string dataDirectory, int roundsBeforeKill)
+    [Theory]
+    [InlineData(3)]
+    [InlineData(40)]
+    [InlineData(200)]
+    public void A_store_killed_while_paying_holds_every_purchase_whole_or_not_at_all(int roundsBeforeKill)
     {
-        using Process child = StoreWriterProcess.Start(dataDirectory);
+        using var dir = new TempFolder();
+        int lastCommitted = RunWriterAndKill(dir.Path, roundsBeforeKill, "pay");
+
+        using SqliteKeyValueStore store = SqliteKeyValueStore.Open(dir.Path, new Logger());
+        Assert.Equal("ok", store.CheckIntegrity());
+        int bought = store.GetInt("Bought");
+        // The purchase in flight at the kill may or may not have landed, but only ever with its price paid.
+        Assert.InRange(bought, lastCommitted + 1, lastCommitted + 2);
+        Assert.Equal(PaidFor.StartingCash - PaidFor.Price * bought, store.GetInt("Cash"));
+        for (int i = 0; i < bought; i++)
+        {
+            string n = i.ToString(CultureInfo.InvariantCulture);
+            Assert.Equal(1, store.GetInt("Item" + n));
+            Assert.StartsWith(n + "x", store.GetString("Receipt" + n));
+        }
+        string next = bought.ToString(CultureInfo.InvariantCulture);
+        Assert.False(store.HasKey("Item" + next));
+        Assert.False(store.HasKey("Receipt" + next));
+    }
+
+    static int RunWriterAndKill(string dataDirectory, int roundsBeforeKill, string? mode = null)
+    {
+        using Process child = StoreWriterProcess.Start(dataDirectory, mode);
         int last = -1;
         var watch = Stopwatch.StartNew();
         try

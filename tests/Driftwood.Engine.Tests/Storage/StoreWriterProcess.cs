@@ -6,12 +6,14 @@ namespace Driftwood.Engine.Tests.Storage;
 static class StoreWriterProcess
 {
     /// <summary>Starts the writer on a data folder and waits until its store is open.</summary>
-    public static Process Start(string dataDirectory)
+    public static Process Start(string dataDirectory, string? mode = null)
     {
         string writer = Path.Combine(AppContext.BaseDirectory, "Driftwood.StoreWriter.dll");
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         start.ArgumentList.Add(writer);
         start.ArgumentList.Add(dataDirectory);
+        if (mode is not null)
+            start.ArgumentList.Add(mode);
         Process child = Process.Start(start) ?? throw new InvalidOperationException("could not start the writer");
         child.ErrorDataReceived += (_, _) => { };
         child.BeginErrorReadLine();

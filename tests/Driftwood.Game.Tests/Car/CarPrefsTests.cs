@@ -15,11 +15,16 @@ public sealed class CarPrefsTests
     {
         using var game = new GameRig();
         game.OpenGarage();
-        StockCarProperties s = CarCatalog.Stock("010")!;
-        string K(string name) => "010" + name;
-
         Assert.Equal("010", Prefs.GetString(PrefKeys.CurrentCarID));
         Assert.Equal(1, Prefs.GetInt("010"));
+        AssertFactoryConfiguration("010");
+    }
+
+    /// <summary>Every key a car gets when it comes into the player's hands, with its factory value; upgrades and LEDs unwritten.</summary>
+    internal static void AssertFactoryConfiguration(string carId)
+    {
+        StockCarProperties s = CarCatalog.Stock(carId)!;
+        string K(string name) => carId + name;
         var strings = new Dictionary<string, string>
         {
             ["CurrentSpoilerID"] = "010", ["CurrentRoofScoopID"] = "010", ["CurrentTireSizeID"] = s.stockTireSizeID,

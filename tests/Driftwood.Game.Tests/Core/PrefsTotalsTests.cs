@@ -6,15 +6,15 @@ public sealed class PrefsTotalsTests : StaticStateTest
 {
     [Theory]
     [InlineData(250, 50, 300)]
-    [InlineData(100, -300, -200)] // the store does not stop at zero; spenders check first
+    [InlineData(100, -300, -200)] // a counter may go below zero (the wallet may not: it has its own road)
     [InlineData(int.MaxValue - 10, 100, int.MaxValue)] // a huge balance does not wrap round to a negative one
     [InlineData(int.MinValue + 5, -10, int.MinValue)]
     [InlineData(0, int.MaxValue, int.MaxValue)]
     public void Adding_to_a_counter_is_one_read_add_write_that_stops_at_the_int_limits(int start, int amount, int expected)
     {
-        Prefs.SetInt("Cash", start);
-        Assert.Equal(expected, Prefs.AddInt("Cash", amount));
-        Assert.Equal(expected, Store.GetInt("Cash"));
+        Prefs.SetInt("TotalLose", start);
+        Assert.Equal(expected, Prefs.AddInt("TotalLose", amount));
+        Assert.Equal(expected, Store.GetInt("TotalLose"));
         Assert.Empty(Errors);
     }
 

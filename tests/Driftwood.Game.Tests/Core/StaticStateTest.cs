@@ -16,6 +16,7 @@ public abstract class StaticStateTest
         Logger log = new();
         log.AddSink(PrefsLog);
         Store = Prefs.UseMemory(log);
+        Prefs.ClearWalletListeners();
     }
 
     protected MemoryKeyValueStore Store { get; }

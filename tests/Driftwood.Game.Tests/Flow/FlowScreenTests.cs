@@ -5,7 +5,7 @@ using Driftwood.Game.Core;
 using Driftwood.Game.Scenes;
 using Driftwood.Game.Core.Flow;
 using Driftwood.Game.Scenes.Loading;
-using Driftwood.Game.Scenes.MainGarage;
+using Driftwood.Game.Garage;
 using Driftwood.Game.Widgets;
 using Driftwood.Game.Scenes.StartScreen;
 using Driftwood.Game.Tests.Publisher;
@@ -23,13 +23,45 @@ public sealed class FlowScreenTests
         game.StepUntilScene(SceneNames.Loader, 0.1);
     }
 
+    static readonly string[] Screens =
+    [
+        SceneNames.StartScreen, GarageMenus.First, GarageMenus.Showroom, "ShowroomLocked", GarageMenus.Upgrade, GarageMenus.Drive,
+        GarageMenus.LookCar, "Settings", "Market", "ShortWallet",
+    ];
+
     public static TheoryData<string, int, int> ScreensAndSizes()
     {
         var data = new TheoryData<string, int, int>();
-        foreach (string screen in new[] { SceneNames.StartScreen, SceneNames.Garage })
+        foreach (string screen in Screens)
             foreach ((int w, int h) in new[] { (1024, 768), (1280, 720), (1600, 900), (2560, 1080), (1280, 1024) })
                 data.Add(screen, w, h);
         return data;
+    }
+
+    /// <summary>Opens a screen of the start screen, the garage or the market the way its button does.</summary>
+    static Canvas Open(GameRig game, string screen)
+    {
+        if (screen == SceneNames.StartScreen)
+        {
+            game.Start();
+            return game.Widget("CanvasMainScee/PlayButton").Canvas!;
+        }
+        game.OpenGarage();
+        MainGarageManager m = MainGarageManager.instance!;
+        switch (screen)
+        {
+            case GarageMenus.Showroom: m.OpenCars(); break;
+            case "ShowroomLocked": m.OpenCars(); m.CarShopArrowsButton(1); break;
+            case GarageMenus.Upgrade: m.OpenUpgrade(); break;
+            case GarageMenus.Drive: m.DriveButton(); break;
+            case GarageMenus.LookCar: m.OpenLookCar(); break;
+            case "Settings": m.OpenSettings(); break;
+            case "ShortWallet": m.OpenCars(); m.CarShopArrowsButton(1); m.BuyCar(); break;
+            case "Market":
+                m.OpenMarket();
+                return TheManager.shopManager!.canvas!;
+        }
+        return game.Widget(GameRig.Garage.First + "DriveButton").Canvas!;
     }
 
     [Theory]
@@ -37,17 +69,15 @@ public sealed class FlowScreenTests
     public void Every_button_is_on_screen_apart_from_the_others_and_the_first_thing_under_the_pointer(string screen, int width, int height)
     {
         using var game = new GameRig();
-        if (screen == SceneNames.Garage)
-            game.OpenGarage();
-        else
-            game.Start();
         UISystem ui = UISystem.For(game.Context);
         ui.ScreenSize = new Vector2(width, height);
-        game.Host.StepSeconds(1.2); // past the garage's opening fade
+        Canvas canvas = Open(game, screen);
+        game.Host.StepSeconds(1.2); // past the opening fade and every screen's entrance
 
-        Canvas canvas = game.Widget(screen == SceneNames.Garage ? "GarageCanvas/FreeDriveButton" : "CanvasMainScee/PlayButton").Canvas!;
         var buttons = new List<Button>();
-        canvas.Root.FindAll(buttons);
+        // Over an open dialog only the dialog's buttons can be reached.
+        (screen == "ShortWallet" ? canvas.Find("MessagePanel")! : canvas.Root).FindAll(buttons);
+        buttons.RemoveAll(b => !b.ActiveInHierarchy);
         Assert.NotEmpty(buttons);
         var bounds = new UIRect(0, 0, canvas.Size.X, canvas.Size.Y);
         foreach (Button b in buttons)
@@ -60,9 +90,11 @@ public sealed class FlowScreenTests
                 if (other != b)
                     Assert.False(Overlap(r, other.WorldRect), $"{b} overlaps {other}");
         }
-        foreach (string text in new[] { "Title", "Version", "Wallet" })
-            if (canvas.Find(text) is { } w)
-                Assert.True(w.WorldRect.X >= 0 && w.WorldRect.Right <= bounds.Width + 0.5f, $"{w} at {w.WorldRect} leaves the canvas");
+        foreach (string text in new[] { "Title", "Version", "TopBar/Title", "TopBar/Wallet/CashPill", "TopBar/Wallet/DiamondPill", "FirstMenu/Dashboard",
+                     "CarsMenu/Plate", "PerformanceBars/Bars", "Market" })
+            if (canvas.Find(text) is { ActiveInHierarchy: true } w)
+                Assert.True(w.WorldRect.X >= 0 && w.WorldRect.Right <= bounds.Width + 0.5f && w.WorldRect.Bottom <= bounds.Height + 0.5f,
+                    $"{w} at {w.WorldRect} leaves the canvas");
     }
 
     static bool Overlap(UIRect a, UIRect b) => a.X < b.Right && b.X < a.Right && a.Y < b.Bottom && b.Y < a.Bottom;
@@ -72,7 +104,7 @@ public sealed class FlowScreenTests
     [InlineData("950", "950")]
     [InlineData("12345", "12,345")]
     [InlineData("1234567", "1,234,567")]
-    [InlineData("-250", "-250")]
+    [InlineData("-250", "0")] // a wallet is never negative: a hand-edited balance counts as none
     [InlineData("lots", "0")] // a value of the wrong kind reads as no cash
     public void The_garage_wallet_shows_the_stored_cash_with_thousands_separators(string stored, string shown)
     {
@@ -83,11 +115,10 @@ public sealed class FlowScreenTests
             Prefs.SetString("Cash", stored);
         game.OpenGarage();
 
-        Assert.Equal(shown, ((Label)game.Widget("GarageCanvas/Wallet/CashLabel")).Text);
+        Assert.Equal(shown, ((Label)game.Widget(GameRig.Garage.CashLabel)).Text);
 
-        Prefs.SetInt("Cash", 40500); // a purchase or a reward while the garage is up
-        MainGarageManager.instance!.UpdateMainLabels();
-        Assert.Equal("40,500", ((Label)game.Widget("GarageCanvas/Wallet/CashLabel")).Text);
+        Prefs.Begin().Pay(Currency.Cash, Prefs.Balance(Currency.Cash)).Receive(Currency.Cash, 40500).Commit(); // a change while the garage is up
+        Assert.Equal("40,500", ((Label)game.Widget(GameRig.Garage.CashLabel)).Text); // the label follows by itself
     }
 
     [Fact]

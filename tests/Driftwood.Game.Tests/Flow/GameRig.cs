@@ -48,6 +48,24 @@ internal sealed class GameRig : IDisposable
         StepUntilScene(SceneNames.Garage, 2);
     }
 
+    /// <summary>From the garage's first screen through its drive button and a drive mode, as the player leaves.</summary>
+    public void DriveFromGarage(bool traffic = false)
+    {
+        Click(Garage.First + "DriveButton");
+        Click(Garage.DriveModes + (traffic ? "TrafficDriveButton" : "FreeDriveButton"));
+    }
+
+    /// <summary>Where the garage's widgets are.</summary>
+    public static class Garage
+    {
+        public const string First = "GarageCanvas/FirstMenu/";
+        public const string DriveModes = "GarageCanvas/DriveParent/DriveModes/";
+        public const string Showroom = "GarageCanvas/CarsMenu/";
+        public const string Select = "GarageCanvas/SelectCar/";
+        public const string CashLabel = "GarageCanvas/TopBar/Wallet/CashPill/CashLabel";
+        public const string DiamondLabel = "GarageCanvas/TopBar/Wallet/DiamondPill/DiamondLabel";
+    }
+
     public T Find<T>() where T : class =>
         Context.Scenes.FindFirst<T>() ?? throw new InvalidOperationException($"No {typeof(T).Name} in '{Scene}'.");
 

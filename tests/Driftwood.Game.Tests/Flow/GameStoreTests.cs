@@ -1,7 +1,7 @@
 using Driftwood.Engine.Storage;
 using Driftwood.Game.Core;
 using Driftwood.Game.Scenes;
-using Driftwood.Game.Scenes.MainGarage;
+using Driftwood.Game.Garage;
 using Driftwood.Game.Scenes.StartScreen;
 using Driftwood.Game.Tests.Publisher;
 using Microsoft.Data.Sqlite;

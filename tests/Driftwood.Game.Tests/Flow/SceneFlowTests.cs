@@ -8,7 +8,7 @@ using Driftwood.Game.Core;
 using Driftwood.Game.Scenes;
 using Driftwood.Game.Core.Flow;
 using Driftwood.Game.Scenes.Freeroam;
-using Driftwood.Game.Scenes.MainGarage;
+using Driftwood.Game.Garage;
 using Driftwood.Game.Scenes.StartScreen;
 using Driftwood.Game.Tests.Publisher;
 
@@ -20,13 +20,13 @@ public sealed class SceneFlowTests
     static void DriveToFreeroam(GameRig game)
     {
         game.OpenGarage();
-        game.Click("GarageCanvas/FreeDriveButton");
+        game.DriveFromGarage();
         game.StepUntilScene(SceneNames.Loader, 1);
         game.StepUntilScene(SceneNames.Freeroam, 3);
     }
 
     [Fact]
-    public void From_the_notice_to_free_roam_the_host_hears_1_2_13_6_in_order()
+    public void From_the_notice_to_free_roam_the_host_hears_1_2_5_13_6_in_order()
     {
         using var game = new GameRig();
         Assert.False(TheManager.shouldRewardedVideoEnabled()); // not a moment of game time yet
@@ -42,13 +42,13 @@ public sealed class SceneFlowTests
         game.StepUntilScene(SceneNames.Garage, 0.5);
         Assert.Equal(new[] { 1, 2 }, game.Recorder.States);
 
-        game.Click("GarageCanvas/FreeDriveButton");
+        game.DriveFromGarage();
         Assert.True(game.Widget("GarageCanvas/FadeClose").ActiveSelf);
         game.Host.StepSeconds(0.25);
         Assert.Equal(SceneNames.Garage, game.Scene);
         Assert.InRange(game.Widget("GarageCanvas/FadeClose").Alpha, 0.6f, 1f); // fading out to black
         game.StepUntilScene(SceneNames.Loader, 0.2);
-        Assert.Equal(new[] { 1, 2, 13 }, game.Recorder.States);
+        Assert.Equal(new[] { 1, 2, 5, 13 }, game.Recorder.States); // 5: the drive choice opened
         Assert.Equal(SceneNames.Freeroam, SceneLoaderManager.sceneNameToLoad);
         Assert.False(TheManager.trafficMode);
 
@@ -57,7 +57,7 @@ public sealed class SceneFlowTests
         Assert.InRange(loader.Progress, 0.4f, 0.6f);
         Assert.Equal(loader.Progress, ((FillSprite)game.Widget("LoadingCanvas/ProgressBar")).FillAmount);
         game.StepUntilScene(SceneNames.Freeroam, 1.2);
-        Assert.Equal(new[] { 1, 2, 13, 6 }, game.Recorder.States);
+        Assert.Equal(new[] { 1, 2, 5, 13, 6 }, game.Recorder.States);
 
         Assert.Equal(new[] { "health", "MainScee", "MainGarage", "SceneLoader", "Freeroam" }, game.Loaded);
         Assert.Equal("Gameplay", TheManager.currentScene);
@@ -128,7 +128,7 @@ public sealed class SceneFlowTests
         Assert.True(game.Widget("GarageCanvas/FadeLoading").ActiveSelf);
         Assert.Equal(21.5f, game.Find<SkyHour>().hour);
         Assert.Equal(2, Prefs.GetInt("CurrentGraphicsLevel")); // first-run defaults are not written again
-        Assert.Equal(new[] { 1, 2, 13, 6, 13, 2 }, game.Recorder.States);
+        Assert.Equal(new[] { 1, 2, 5, 13, 6, 13, 2 }, game.Recorder.States);
     }
 
     [Fact]
@@ -172,7 +172,7 @@ public sealed class SceneFlowTests
             game.OpenGarage();
             if (from == SceneNames.Garage)
                 game.Context.Time.TimeScale = 0f;
-            game.Click("GarageCanvas/FreeDriveButton");
+            game.DriveFromGarage();
             if (from == SceneNames.Loader)
             {
                 game.StepUntilScene(SceneNames.Loader, 0.5);
@@ -194,7 +194,7 @@ public sealed class SceneFlowTests
     {
         using var game = new GameRig();
         game.OpenGarage();
-        game.Click("GarageCanvas/TrafficDriveButton");
+        game.DriveFromGarage(traffic: true);
         game.StepUntilScene(SceneNames.Loader, 0.5);
         Assert.True(TheManager.trafficMode);
         game.StepUntilScene(SceneNames.Freeroam, 3);
@@ -212,8 +212,8 @@ public sealed class SceneFlowTests
     {
         using var game = new GameRig();
         game.OpenGarage();
-        game.Click("GarageCanvas/FreeDriveButton");
-        game.Click("GarageCanvas/ExitButton"); // left for the start screen before the 0.3 s fade ends
+        game.DriveFromGarage();
+        MainGarageManager.instance!.ExitGameButton(); // left for the start screen before the 0.3 s fade ends
         game.StepUntilScene(SceneNames.StartScreen, 0.1);
         game.Host.StepSeconds(1);
         Assert.Equal(SceneNames.StartScreen, game.Scene);
@@ -225,14 +225,14 @@ public sealed class SceneFlowTests
     {
         using var game = new GameRig();
         game.OpenGarage();
-        game.Click("GarageCanvas/ExitButton");
+        game.Click(GameRig.Garage.First + "ExitButton");
         game.StepUntilScene(SceneNames.StartScreen, 0.1);
         Assert.Equal(new[] { 1, 2, 1 }, game.Recorder.States);
 
         game.Find<CanvasMainScee>().Play();
         game.StepUntilScene(SceneNames.Garage, 2);
         Assert.False(game.Host.Platform.QuitRequested);
-        game.Click("GarageCanvas/QuitButton");
+        game.Click(GameRig.Garage.First + "QuitButton");
         Assert.True(game.Host.Platform.QuitRequested);
     }
 

@@ -1,6 +1,6 @@
 using Driftwood.Game.Core;
 using Driftwood.Game.Core.Flow;
-using Driftwood.Game.Scenes.MainGarage;
+using Driftwood.Game.Garage;
 using Driftwood.Game.Tests.Publisher;
 
 namespace Driftwood.Game.Tests.Flow;
@@ -9,9 +9,9 @@ namespace Driftwood.Game.Tests.Flow;
 public sealed class ShopSceneTests
 {
     [Theory]
-    [InlineData(SceneNames.TuningShop, MainGarageManager.UpgradeMenu)]
-    [InlineData(SceneNames.CarShop, MainGarageManager.ShowroomMenu)]
-    public void A_shop_entrance_opens_the_garage_through_the_loading_scene_asking_for_its_screen(string shop, string menu)
+    [InlineData(SceneNames.TuningShop, GarageMenus.Upgrade)]
+    [InlineData(SceneNames.CarShop, GarageMenus.Showroom)]
+    public void A_shop_entrance_opens_the_garage_through_the_loading_scene_on_its_screen(string shop, string screen)
     {
         using var game = new GameRig();
         game.Start();
@@ -20,15 +20,17 @@ public sealed class ShopSceneTests
         game.StepUntilScene(SceneNames.Garage, 4);
 
         Assert.Equal([SceneNames.Loader, shop, SceneNames.Garage], game.Loaded.Skip(game.Loaded.IndexOf(SceneNames.Loader)).ToArray());
-        Assert.Equal(menu, MainGarageManager.instance!.openedForMenu);
-        Assert.Null(MainGarageManager.shopMenu);
+        game.Host.StepFrames(2);
+        Assert.Equal(screen, MainGarageManager.instance!.currentScreen);
+        Assert.Equal("", MainGarageManager.requestedMenu);
     }
 
     [Fact]
-    public void The_garage_opened_any_other_way_is_asked_for_no_screen()
+    public void The_garage_opened_any_other_way_opens_on_its_first_screen()
     {
         using var game = new GameRig();
         game.OpenGarage();
-        Assert.Null(MainGarageManager.instance!.openedForMenu);
+        game.Host.StepFrames(2);
+        Assert.Equal(GarageMenus.First, MainGarageManager.instance!.currentScreen);
     }
 }

@@ -1,6 +1,7 @@
 using Driftwood.Engine.Core;
 using Driftwood.Engine.Hosting;
 using Driftwood.Engine.Storage;
+using Driftwood.Game.Core;
 using Driftwood.Game.Publisher;
 
 namespace Driftwood.Game.Tests.Publisher;
@@ -16,6 +17,9 @@ internal sealed class PublisherRig
         Host = new HeadlessHost(contentRoot ?? ContentRoot, log: logger);
         Store = new MemoryKeyValueStore();
         Context.SetService<IKeyValueStore>(Store);
+        // The wallet is written through the game's facade, so both roads must reach this store.
+        Prefs.Use(Store, logger);
+        Prefs.ClearWalletListeners();
         Options = new GameOptions();
         settings?.Invoke(Options);
         if (!desktopHost)

@@ -1,3 +1,4 @@
+using Driftwood.Game.Core;
 using Driftwood.Engine.Scenes;
 using Driftwood.Engine.UI;
 using Driftwood.Game.Publisher;
@@ -119,6 +120,8 @@ public sealed class RewardControllerTests
     {
         var rig = Started();
         rig.Store.SetInt("Cash", 50);
+        int notices = 0;
+        Prefs.WalletChanged += () => notices++;
         RewardController.ChangeThePanelState(8, "coinReward");
         rig.Host.StepFrames(1);
         Assert.True(UISystem.For(rig.Context).Click("coinReward/Frame/Get"));
@@ -129,6 +132,9 @@ public sealed class RewardControllerTests
             rig.Recording.CancelVideo();
         Assert.Equal(50 + cash, rig.Store.GetInt("Cash"));
         Assert.Equal(diamond, rig.Store.GetInt("Diamond"));
+        Assert.Equal(finished ? 1 : 0, notices); // the wallet labels hear of it once
+        rig.Recording.CompleteVideo(); // a second report of the same video pays nothing
+        Assert.Equal(50 + cash, rig.Store.GetInt("Cash"));
         Assert.Equal(new[] { 8 }, rig.Recording.States);
     }
 

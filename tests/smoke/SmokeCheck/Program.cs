@@ -6,7 +6,8 @@ namespace Driftwood.SmokeCheck;
 /// Checks screenshots of a smoke run: each FILE must exist, decode, not be blank (its brightness must vary), and
 /// show the widget colours expected at given points (in 1280x720 reference pixels); a point written with a
 /// leading '!' must not show that colour (a dialog covers what was there).
-/// Usage: SmokeCheck FILE[:[!]X,Y,#RRGGBB[,TOLERANCE]]... ; exits 1 on any failure.
+/// Usage: SmokeCheck FILE[:[!]X,Y,#RRGGBB[,TOLERANCE]]... ; exits 1 on any failure. With --prefs it reads a save
+/// store instead (<see cref="PrefsCheck"/>).
 /// </summary>
 public static class Program
 {
@@ -14,6 +15,12 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        if (args.Length > 1 && args[0] == "--prefs")
+        {
+            int wrong = PrefsCheck.Run(args[1], args.AsSpan(2));
+            Console.WriteLine(wrong == 0 ? "smoke: the save holds every value" : $"smoke: {wrong} saved value(s) wrong");
+            return wrong == 0 ? 0 : 1;
+        }
         int failures = 0;
         foreach (string arg in args)
         {

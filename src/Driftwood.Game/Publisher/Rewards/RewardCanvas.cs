@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Driftwood.Engine.Scenes;
 using Driftwood.Engine.Sequences;
+using Driftwood.Game.Core;
 
 namespace Driftwood.Game.Publisher.Rewards;
 
@@ -11,6 +12,8 @@ public sealed class RewardCanvas : Component
     public const string BackgroundName = "RewardPanel";
     const string MissingForInit = "未找到指定对象，无法初始化";
     const string MissingObject = "未找到指定对象，请添加后再试";
+    public const int CoinRewardCash = 1000;
+    public const int CoinRewardDiamonds = 5;
 
     /// <summary>The panels, found by their object names.</summary>
     public List<GameObject>? rewardPanels;
@@ -104,15 +107,17 @@ public sealed class RewardCanvas : Component
         Constant.instance?.openVideo(() => Log.Info("publisher", "双倍奖励回调"));
     }
 
+    /// <summary>The coin reward: 1,000 Cash and 5 Diamonds, as much of it as the wallet can still hold.</summary>
+    public static void PayCoinReward() =>
+        Prefs.Begin().ReceiveUpTo(Currency.Cash, CoinRewardCash).ReceiveUpTo(Currency.Diamond, CoinRewardDiamonds).Commit();
+
     void GrantPanelReward(int state)
     {
         Log.Info("publisher", "领取奖励");
         switch (state)
         {
             case 8:
-                var store = PublisherStore.Of(Context);
-                store.SetInt("Cash", store.GetInt("Cash") + 1000);
-                store.SetInt("Diamond", store.GetInt("Diamond") + 5);
+                PayCoinReward();
                 break;
             case 2:
                 if (Context.Scenes.FindFirst<IShowCarUnlocker>() is { } garage)

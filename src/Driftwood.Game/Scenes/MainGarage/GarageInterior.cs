@@ -3,7 +3,6 @@ using Driftwood.Engine.Core;
 using Driftwood.Engine.Rendering;
 using Driftwood.Engine.Scenes;
 using Driftwood.Game.Core.Flow;
-using Driftwood.Game.Core;
 using Driftwood.Game.Widgets;
 
 namespace Driftwood.Game.Scenes.MainGarage;
@@ -11,7 +10,7 @@ namespace Driftwood.Game.Scenes.MainGarage;
 /// <summary>
 /// The garage room behind the garage screens: concrete floor and walls, a brick back wall with the door rolled
 /// up onto the yard (the sky there shows the garage's hour), lamp strips under the ceiling, a workbench and
-/// tires, and the player's car turning on its stage.
+/// tires, and the stage the showroom's cars turn on.
 /// </summary>
 internal static class GarageInterior
 {
@@ -21,8 +20,8 @@ internal static class GarageInterior
     public const float DoorWidth = 7f;
     public const float DoorHeight = 3.4f;
 
-    /// <summary>Builds the room and returns the sky, whose hour the garage manager sets.</summary>
-    public static SkyHour Build(Scene scene)
+    /// <summary>Builds the room; returns the sky, whose hour the garage manager sets, and the turning disc the cars stand on.</summary>
+    public static (SkyHour Sky, Turntable Stage) Build(Scene scene)
     {
         SceneLighting lighting = StageKit.Sky(scene, 12f, fogStart: 40f, fogEnd: 220f, ambientScale: 0.9f);
         SkyHour sky = lighting.GameObject.AddComponent<SkyHour>();
@@ -33,8 +32,6 @@ internal static class GarageInterior
 
         Turntable turntable = ShowPlatform.Build(scene, new Vector3(0, 0, 1f), new Color(0.35f, 0.7f, 1f), degreesPerSecond: 10f);
         turntable.Transform.LocalEulerAngles = new Vector3(0, 205f, 0);
-        if (TheManager.CreateCarForShow(turntable.Transform) is { } car)
-            car.Name = "PlayerCar";
 
         // Three lamps down the middle of the ceiling and a spot on the car: the nearest four light the room.
         Color lamp = new(1f, 0.94f, 0.84f);
@@ -42,10 +39,7 @@ internal static class GarageInterior
         StageKit.PointLight(scene, "CeilingLight1", new Vector3(0, CeilingHeight - 0.5f, 2f), lamp, 1.6f, 11f);
         StageKit.PointLight(scene, "CeilingLight2", new Vector3(-5f, CeilingHeight - 0.6f, 5f), new Color(1f, 0.7f, 0.45f), 1.2f, 9f);
         StageKit.SpotLight(scene, "CarSpot", new Vector3(3f, CeilingHeight - 0.3f, -2f), new Vector3(0, 0.5f, 1f), new Color(0.95f, 0.97f, 1f), 2.6f, 12f, 70f);
-
-        // The lamp flares of the car on show fade with this camera's distance.
-        TheManager.cameraPosition = StageKit.Camera(scene, new Vector3(-4.1f, 1.6f, -5.4f), new Vector3(0.25f, 0.95f, 1.1f), 44f).Transform;
-        return sky;
+        return (sky, turntable);
     }
 
     static void BuildRoom(Scene scene)

@@ -1,90 +1,102 @@
-using System.Numerics;
-using Driftwood.Engine.Core;
-using Driftwood.Engine.Rendering;
+using Driftwood.Engine.Audio;
 using Driftwood.Engine.Scenes;
 using Driftwood.Engine.UI;
-using Driftwood.Game.Core.Flow;
+using Driftwood.Game.Cameras;
+using Driftwood.Game.Garage;
 using Driftwood.Game.Widgets;
 
 namespace Driftwood.Game.Scenes.MainGarage;
 
-/// <summary>Builds "MainGarage": until the garage screens exist, the garage room with the wallet and the two ways to drive.</summary>
+/// <summary>
+/// Builds "MainGarage": the garage room with the showroom's stage, the camera rig, and the garage's canvas with every
+/// screen, dialog and fader, all wired to the <see cref="MainGarageManager"/>. Widget paths the flow tests press
+/// include "GarageCanvas/FirstMenu/DriveButton", "GarageCanvas/DriveParent/DriveModes/FreeDriveButton",
+/// "GarageCanvas/FirstMenu/CarShopButton", "GarageCanvas/SelectCar/BuyButton" and "GarageCanvas/FirstMenu/ExitButton".
+/// </summary>
 internal static class GarageScene
 {
     public const string CanvasName = "GarageCanvas";
 
     public static void Build(Scene scene)
     {
-        SkyHour sky = GarageInterior.Build(scene);
+        (Core.Flow.SkyHour sky, Turntable stage) = GarageInterior.Build(scene);
+        GarageCamera rig = GarageRig.Build(scene);
 
         Canvas canvas = ScreenKit.Canvas(scene, CanvasName);
-        ScreenKit.EdgeShade(canvas, "TopShade", Anchor.StretchTop, 170f, 0.8f);
-        ScreenKit.EdgeShade(canvas, "BottomShade", Anchor.StretchBottom, 230f, 0.85f);
-
-        Label title = ScreenKit.Caption(canvas, "Title", "GARAGE", Anchor.TopLeft, 40, 22, 500, 64, 46, ScreenPalette.Text, TextAlign.Left, bold: true);
-        title.CharacterSpacing = 3f;
-        ScreenKit.AccentBar(canvas, "TitleBar", Anchor.TopLeft, 42, 86, 96);
-        ScreenKit.Caption(canvas, "Subtitle", "HOME  \u00b7  BAY 1", Anchor.TopLeft, 42, 96, 500, 28, 17, ScreenPalette.TextDim, TextAlign.Left, bold: true)
-            .CharacterSpacing = 2f;
-        GarageWallet wallet = Wallet(scene, canvas);
-
-        Button free = ScreenKit.PrimaryButton(canvas, "FreeDriveButton", "FREE DRIVE", Anchor.Bottom, -165, -40, 310, 96);
-        free.Label!.FontSize = 27f;
-        ScreenKit.AddIcon(canvas, free, Icon(scene, "SteeringWheel"), SpriteShape.Circle, 52f);
-        ScreenKit.AddSubtitle(canvas, free, "Open roads, no traffic");
-        Button traffic = ScreenKit.PrimaryButton(canvas, "TrafficDriveButton", "TRAFFIC DRIVE", Anchor.Bottom, 165, -40, 310, 96);
-        traffic.Label!.FontSize = 27f;
-        traffic.NormalColor = ScreenPalette.Glass;
-        traffic.HoverColor = ScreenPalette.GlassHover;
-        traffic.PressedColor = ScreenPalette.GlassPressed;
-        traffic.BorderColor = ScreenPalette.Accent;
-        ScreenKit.AddIcon(canvas, traffic, Icon(scene, "Nitro"), SpriteShape.Star, 52f);
-        ScreenKit.AddSubtitle(canvas, traffic, "City streets, busy lanes");
-
-        Button exit = ScreenKit.Button(canvas, "ExitButton", "BACK", Anchor.BottomLeft, 32, -40);
-        exit.Size = new Vector2(170, 60);
-        ScreenKit.AddIcon(canvas, exit, Icon(scene, "Back"), SpriteShape.TriangleLeft, 30f);
-        Button quit = ScreenKit.Button(canvas, "QuitButton", "QUIT", Anchor.BottomRight, -32, -40);
-        quit.Size = exit.Size;
-        ScreenKit.AddIcon(canvas, quit, null, SpriteShape.Cross, 26f);
-
+        var b = new GarageBuild(scene, canvas);
+        DragArea orbitArea = GarageOverlays.Behind(b);
+        rig.GameObject.AddComponent<CameraRotateButton>(c => { c.pivot = rig.cameraRotateAround; c.area = orbitArea; });
+        FirstScreen.Build(b);
+        ShowroomScreen.Build(b);
+        UpgradeScreen.Build(b);
+        DriveScreen.Build(b);
+        GarageOverlays.LookHint(b);
+        GarageWallet wallet = GarageTopBar.Build(b);
+        GarageOverlays.Settings(b);
+        GarageOverlays.UpgradeEffect(b);
+        GarageOverlays.Dialogs(b);
+        // The drag turns the camera on the look-around screen and in the showroom.
+        rig.cameraRotateAround!.b = b.Views.groups[GarageGroup.LookCar];
+        rig.cameraRotateAround.bi = b.Views.groups[GarageGroup.CarsMenu];
         Panel fadeStart = ScreenKit.Fader(canvas, "FadeStart", 1f, 0f, 1f, active: false);
         Panel fadeLoading = ScreenKit.Fader(canvas, "FadeLoading", 1f, 0f, 0.5f, active: false);
         Panel fadeClose = ScreenKit.Fader(canvas, "FadeClose", 0f, 1f, MainGarageManager.LeaveFadeSeconds, active: false);
+        FocusNavigator nav = canvas.GameObject.AddComponent<FocusNavigator>(n => n.canvas = canvas);
+        canvas.GameObject.AddComponent<ButtonSounds>(s => s.canvas = canvas);
 
-        MainGarageManager manager = scene.Create("MainGarageManager").AddComponent<MainGarageManager>(m =>
+        // The controller last, so it wakes with every widget in place.
+        GameObject managerObject = scene.Create("MainGarageManager");
+        managerObject.AddComponent<MainGarageManager>(m =>
         {
+            b.Manager = m;
+            m.views = b.Views;
             m.sky = sky;
             m.wallet = wallet;
+            m.rig = rig;
+            m.carPosition = stage.Transform;
             m.fadeStart = fadeStart;
             m.fadeLoading = fadeLoading;
             m.fadeClose = fadeClose;
+            m.navigator = nav;
+            Sounds(scene, managerObject, m);
+            Navigation(nav, m);
         });
-        free.Clicked += _ => manager.FreeModeButton();
-        traffic.Clicked += _ => manager.TrafficModeButton();
-        exit.Clicked += _ => manager.ExitGameButton();
-        quit.Clicked += _ => manager.ExitGame();
+        managerObject.AddComponent<UnlockButton>(u => { u.garage = b.M; u.button = b.Views.showroom.unlockButton; });
     }
 
-    /// <summary>The cash pill at the top right: coin icon and amount.</summary>
-    static GarageWallet Wallet(Scene scene, Canvas canvas)
+    static void Navigation(FocusNavigator nav, MainGarageManager m)
     {
-        Panel pill = canvas.Add<Panel>("Wallet").Place(Anchor.TopRight, -32, 28, 230, 56);
-        pill.CornerRadius = 28f;
-        pill.Color = ScreenPalette.Glass;
-        pill.BorderWidth = 1.5f;
-        pill.BorderColor = ScreenPalette.Edge;
-        pill.BlocksPointer = false;
-        Sprite coin = canvas.Add<Sprite>("CashIcon", pill).Place(Anchor.Left, 8, 0, 42, 42);
-        coin.Texture = Icon(scene, "Cash");
-        coin.Shape = SpriteShape.Circle;
-        coin.PreserveAspect = true;
-        if (coin.Texture is null)
-            coin.Color = new Color(1f, 0.78f, 0.2f);
-        Label amount = ScreenKit.Caption(canvas, "CashLabel", "0", Anchor.Stretch, 23, 0, -70, 0, 28, ScreenPalette.Text, TextAlign.Right, bold: true, parent: pill);
-        amount.ShrinkToFit = true;
-        return canvas.GameObject.AddComponent<GarageWallet>(w => w.cashLabel = amount);
+        nav.back = m.GoBack;
+        nav.page = step => { if (m.currentScreen == GarageMenus.Showroom) m.CarShopArrowsButton(step); };
+        var v = m.views;
+        nav.AddModal(v.message.panel!, m.CloseMessage);
+        nav.AddModal(v.purchased.panel!, m.ClosePurchased);
+        nav.AddModal(v.rating.panel!, v.rating.Close);
+        foreach (Widget? w in new Widget?[]
+                 {
+                     v.message.primary, v.purchased.primary, v.rating.primary, v.settings.close, v.firstDriveButton,
+                     v.showroom.buyButton, v.showroom.selectButton, v.showroom.driveButton, v.freeDriveButton,
+                 })
+            if (w is not null)
+                nav.Prefer(w);
+        foreach (var row in v.upgrades)
+            if (row.upgradeButton is { } up)
+                nav.Prefer(up);
     }
 
-    static Texture? Icon(Scene scene, string name) => scene.Context.Content.Load<Texture>("Textures/UI/" + name);
+    static void Sounds(Scene scene, GameObject managerObject, MainGarageManager m)
+    {
+        var content = scene.Context.Content;
+        m.loopClip = content.Load<AudioClip>("Sounds/MusicGarage");
+        m.musicSource = managerObject.AddComponent<AudioSource>(s => { s.Volume = 0.55f; s.Loop = true; });
+        m.effectAudioSource = managerObject.AddComponent<AudioSource>();
+        m.clickAudioSource = managerObject.AddComponent<AudioSource>();
+        var installs = new List<AudioClip>();
+        foreach (string name in new[] { "Audios/Install1", "Audios/Install2" })
+            if (content.Load<AudioClip>(name) is { } clip)
+                installs.Add(clip);
+        m.installClips = installs.ToArray();
+        m.upgradeClip = content.Load<AudioClip>("Audios/Upgrade");
+        m.purchaseClip = content.Load<AudioClip>("Sounds/Win");
+    }
 }

@@ -1,7 +1,7 @@
 using Driftwood.Engine.Hosting;
 using Driftwood.Engine.Scenes;
 using Driftwood.Game.Core;
-using Driftwood.Game.Scenes.MainGarage;
+using Driftwood.Game.Garage;
 
 namespace Driftwood.Game.Scenes.Shops;
 
@@ -11,8 +11,8 @@ namespace Driftwood.Game.Scenes.Shops;
 /// </summary>
 public static class ShopScenes
 {
-    /// <summary>The garage menu each shop asks for.</summary>
-    public static string MenuOf(string shop) => shop == SceneNames.TuningShop ? MainGarageManager.UpgradeMenu : MainGarageManager.ShowroomMenu;
+    /// <summary>The garage screen each shop asks for.</summary>
+    public static string MenuOf(string shop) => shop == SceneNames.TuningShop ? GarageMenus.Upgrade : GarageMenus.Showroom;
 
     public static void Register(EngineContext context)
     {

@@ -55,6 +55,9 @@ internal static class StartScreenScene
             c.playBtn = play;
             c.LoadPanel = loadPanel;
         });
+        // Enter (A) plays; the sound of a click like every menu.
+        canvas.GameObject.AddComponent<FocusNavigator>(n => n.canvas = canvas).Prefer(play);
+        canvas.GameObject.AddComponent<ButtonSounds>(s => s.canvas = canvas);
     }
 
     /// <summary>A turning arc above the loading caption.</summary>

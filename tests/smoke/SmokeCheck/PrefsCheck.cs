@@ -1,0 +1,40 @@
+using System.Globalization;
+using Microsoft.Data.Sqlite;
+
+namespace Driftwood.SmokeCheck;
+
+/// <summary>
+/// Checks a save store after a smoke run: each KEY=VALUE must be a row of prefs.db with that value (read as text, so
+/// 3000 and "020" are written as they would print).
+/// Usage: SmokeCheck --prefs PREFS.DB KEY=VALUE... ; exits 1 on any failure.
+/// </summary>
+public static class PrefsCheck
+{
+    public static int Run(string file, ReadOnlySpan<string> expectations)
+    {
+        if (!File.Exists(file))
+        {
+            Console.WriteLine($"FAIL {file}: missing");
+            return 1;
+        }
+        int failures = 0;
+        using var db = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = file, Mode = SqliteOpenMode.ReadOnly, Pooling = false }.ToString());
+        db.Open();
+        foreach (string e in expectations)
+        {
+            int eq = e.IndexOf('=');
+            string key = e[..eq], wanted = e[(eq + 1)..];
+            using SqliteCommand cmd = db.CreateCommand();
+            cmd.CommandText = "SELECT CAST(value AS TEXT) FROM prefs WHERE key = $key;";
+            cmd.Parameters.AddWithValue("$key", key);
+            string? found = Convert.ToString(cmd.ExecuteScalar(), CultureInfo.InvariantCulture);
+            if (found == wanted)
+                continue;
+            Console.WriteLine($"FAIL {file}: {key} is {(found is null ? "missing" : "'" + found + "'")}, wanted '{wanted}'");
+            failures++;
+        }
+        if (failures == 0)
+            Console.WriteLine($"ok   {file}: {expectations.Length} saved value(s)");
+        return failures;
+    }
+}
