@@ -28,6 +28,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
     readonly Texture2D _white, _soft;
     readonly List<Camera> _cameras = new();
     readonly List<string> _screenshots = new();
+    readonly PassClock _clock = new();
     int _cameraVersion = -1;
     RenderTexture2D _screenTarget, _blurTemp;
     RenderTexture2D _motionTarget;
@@ -45,7 +46,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         RL.SetTextureFilter(_soft, TextureFilter.Bilinear);
         _meshes = new MeshCache(log, contentRoot);
         _textures = new TextureCache(log, _white);
-        _scene = new SceneRenderer(log, _meshes, _textures, _soft);
+        _scene = new SceneRenderer(log, _meshes, _textures, _soft, _clock);
         _fonts = new FontSet(contentRoot, log);
         _ui = new UiRenderer(_fonts, _textures, TextureOf);
         _blur = RL.LoadShaderFromMemory(ShaderSources.ScreenVertex, ShaderSources.BlurFragment);
@@ -64,6 +65,8 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         RenderWorld world = RenderWorld.For(context);
         SortCameras(world);
         double time = context.Time.RealTimeSinceStartup;
+        world.Stats.BeginFrame();
+        _clock.Start(world.Stats);
 
         RL.BeginDrawing();
         // One shadow map a frame, around the first camera that draws to the screen.
@@ -73,7 +76,9 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
                 _scene.PrepareShadows(world, _cameras[i]);
                 break;
             }
+        _clock.Lap(RenderPass.Shadows);
         RL.ClearBackground(new RlColor(12, 14, 20, 255));
+        _clock.Lap(RenderPass.Clear);
 
         bool drewScreen = false;
         for (int i = 0; i < _cameras.Count; i++)
@@ -106,6 +111,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
                 {
                     DrawFullScreen(_screenTarget.Texture, sw, sh, 255);
                 }
+                _clock.Lap(RenderPass.PostEffects);
             }
             else
             {
@@ -128,7 +134,10 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
             }
             drewScreen = true;
             if (world.PendingCaptures.Count > 0)
+            {
                 Captures(world, cam, sw, sh, time);
+                _clock.Lap(RenderPass.PostEffects);
+            }
         }
         if (!drewScreen)
             world.PendingCaptures.Clear();
@@ -139,6 +148,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
             ui.ScreenSize = new Vector2(sw, sh);
             _ui.Draw(ui);
         }
+        _clock.Lap(RenderPass.Interface);
 
         if (_screenshots.Count > 0)
         {
@@ -155,6 +165,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
             _screenshots.Clear();
         }
         RL.EndDrawing();
+        _clock.Lap(RenderPass.Present);
         FramesDrawn++;
     }
 
@@ -177,7 +188,11 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         RL.BeginTextureMode(rt);
         _scene.Draw(world, cam, rt.Texture.Width, rt.Texture.Height, time);
         RL.EndTextureMode();
-        if (target.BlurSize > 0) Blur(rt, target.BlurSize);
+        if (target.BlurSize > 0)
+        {
+            Blur(rt, target.BlurSize);
+            _clock.Lap(RenderPass.PostEffects);
+        }
         target.HasContent = true;
     }
 

@@ -24,6 +24,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     Material _material;
     Material _depthMaterial;
     readonly Texture2D _soft;
+    readonly PassClock _clock;
+    RenderStats _stats = new();
     RenderTexture2D _shadow;
     int _shadowSize;
 
@@ -39,8 +41,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     readonly Light?[] _chosen = new Light?[ShaderSources.MaxLocalLights];
     readonly float[] _chosenDist = new float[ShaderSources.MaxLocalLights];
 
-    public SceneRenderer(Logger log, MeshCache meshes, TextureCache textures, Texture2D soft)
+    public SceneRenderer(Logger log, MeshCache meshes, TextureCache textures, Texture2D soft, PassClock clock)
     {
+        _clock = clock;
         _log = log;
         _meshes = meshes;
         _textures = textures;
@@ -118,6 +121,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// </summary>
     public void Draw(RenderWorld world, Camera cam, int width, int height, double time, Vector2 origin, int fullWidth, int fullHeight)
     {
+        _stats = world.Stats;
         float aspect = height > 0 ? (float)width / height : 1f;
         CameraMatrices(cam, aspect, out Matrix4x4 view, out Matrix4x4 proj);
         Vector3 camPos = cam.Transform.Position;
@@ -137,6 +141,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         if (cam.Clear == CameraClear.Sky)
         {
             RL.ClearBackground(RlColor.Black);
+            _clock.Lap(RenderPass.Clear);
             Matrix4x4.Invert(view * proj, out Matrix4x4 inv);
             RL.SetShaderValueMatrix(_sky, _sInvVP, Matrix4x4.Transpose(inv));
             Set(_sky, _sViewport, new Vector4(origin.X, origin.Y, width, height));
@@ -151,10 +156,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
             RL.BeginShaderMode(_sky);
             RL.DrawRectangle(0, 0, fullWidth, fullHeight, RlColor.White);
             RL.EndShaderMode();
+            _clock.Lap(RenderPass.Sky);
         }
         else if (cam.Clear == CameraClear.SolidColor)
         {
             RL.ClearBackground(ToRl(cam.Background));
+            _clock.Lap(RenderPass.Clear);
         }
         Rlgl.DrawRenderBatchActive();
 
@@ -189,6 +196,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         {
             if (pass == 1)
             {
+                _clock.Lap(RenderPass.Opaque);
                 Rlgl.DisableDepthMask();
                 RL.BeginBlendMode(BlendMode.Alpha);
             }
@@ -215,6 +223,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         End3D();
 
         DrawFlares(world, cam, view * proj, fullWidth, fullHeight, day);
+        _clock.Lap(RenderPass.SeeThrough);
     }
 
     static EColor Scale(EColor c, float s) => new(c.R * s, c.G * s, c.B * s, c.A);
@@ -257,6 +266,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _material.Maps[0].Texture = _textures.For(m?.MainTexture);
         _material.Maps[0].Color = ToRl(color);
         RL.DrawMesh(mesh, _material, Matrix4x4.Transpose(r.Transform.LocalToWorld));
+        _stats.CountDraw(mesh.TriangleCount, shadowCaster: false);
     }
 
     void ChooseLights(RenderWorld world, Vector3 camPos)
@@ -347,7 +357,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
             MeshRenderer r = world.Meshes[i];
             if (!r.CastShadows || (r.Material is { } m && (m.Alpha < 0.5f || m.Shader == ShaderKind.Unlit)))
                 continue;
-            RL.DrawMesh(_meshes.For(r), _depthMaterial, Matrix4x4.Transpose(r.Transform.LocalToWorld));
+            Mesh mesh = _meshes.For(r);
+            RL.DrawMesh(mesh, _depthMaterial, Matrix4x4.Transpose(r.Transform.LocalToWorld));
+            world.Stats.CountDraw(mesh.TriangleCount, shadowCaster: true);
         }
         End3D();
         Rlgl.EnableBackfaceCulling();

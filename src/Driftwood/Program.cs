@@ -75,7 +75,14 @@ public static class Program
     {
         var platform = new WindowPlatform(dataDir, log);
         var context = new EngineContext(content, platform, log: log);
-        ApplyRenderSettings(context, cl, log);
+        var windowOptions = new WindowOptions
+        {
+            Title = "Driftwood",
+            Width = cl.Width,
+            Height = cl.Height,
+            Fullscreen = cl.Fullscreen ?? false,
+        };
+        DisplaySettings.Apply(cl.Settings, RenderWorld.For(context).Settings, windowOptions, log);
 
         var options = new GameOptions();
         foreach (var (k, v) in cl.Settings)
@@ -115,14 +122,7 @@ public static class Program
         WindowHost? window = null;
         if (!cl.Headless)
         {
-            window = WindowHost.Open(new WindowOptions
-            {
-                Title = "Driftwood",
-                Width = cl.Width,
-                Height = cl.Height,
-                Fullscreen = cl.Fullscreen ?? false,
-                Antialias = !cl.Settings.TryGetValue("antialias", out string? aa) || aa != "off",
-            }, content, log);
+            window = WindowHost.Open(windowOptions, content, log);
             if (window is null)
                 return 1;
             window.Attach(context, platform, sound: !cl.Mute);
@@ -176,15 +176,5 @@ public static class Program
         else
             context.Audio.Device.Dispose();
         return 0;
-    }
-
-    static void ApplyRenderSettings(EngineContext context, CommandLine cl, Logger log)
-    {
-        RenderSettings settings = RenderWorld.For(context).Settings;
-        if (cl.Settings.TryGetValue("shadows", out string? shadows))
-        {
-            if (Enum.TryParse(shadows, ignoreCase: true, out ShadowQuality q)) settings.Shadows = q;
-            else log.Warning("program", $"shadows={shadows} is not none, hard or soft; keeping {settings.Shadows}.");
-        }
     }
 }
