@@ -141,7 +141,7 @@ internal sealed class SceneBench(BenchOptions o, string content)
         if (o.Fleet) line.Append(inv, $" cars={cars}");
         line.Append(inv, $" drive={(driver is null ? "none" : "route")} graphics={o.GraphicsLevel} traffic={(o.Traffic ? "on" : "off")}");
         if (window is not null)
-            line.Append(inv, $" size={o.Width}x{o.Height} gl={(window.Adapter.IsSoftware ? "software" : "gpu")} msaa={(window.Msaa ? "4x" : "off")} shadows={world.Settings.Shadows.ToString().ToLowerInvariant()}/{world.Settings.ShadowMapSize}");
+            line.Append(inv, $" size={o.Width}x{o.Height} gl={(window.Adapter.IsSoftware ? "software" : "gpu")} msaa={(window.Msaa ? "4x" : "off")} shadows={world.Settings.Shadows.ToString().ToLowerInvariant()}/{world.Settings.ShadowMapSizeOn(window.Adapter)}");
         line.Append(inv, $" frame_p50_ms={P(frameMs, 0.5):0.000} frame_p99_ms={P(frameMs, 0.99):0.000} sim_p50_ms={P(simMs, 0.5):0.000} sim_p99_ms={P(simMs, 0.99):0.000}");
         if (window is not null)
             line.Append(inv, $" draws={P(draws, 0.5):0} triangles={P(triangles, 0.5):0} shadow_casters={P(casters, 0.5):0}");

@@ -7,12 +7,15 @@ namespace Driftwood.Engine.Raylib;
 
 /// <summary>
 /// GPU meshes built from <see cref="MeshShape"/>s, one per distinct shape key, shared by every renderer; procedural
-/// shapes are built by the mesh builders of the renderer's context, model files ("file") are loaded here.
+/// shapes are built by the mesh builders of the renderer's context (their bounds handed to the context's
+/// <see cref="MeshBoundsCache"/> on the way), model files ("file") are loaded here. Meshes made in code
+/// (<see cref="MeshRenderer.CustomMesh"/>, a merged city block) belong to their scene: <see cref="ReleaseUnused"/>
+/// frees those no enabled renderer draws any more.
 /// </summary>
 internal sealed unsafe class MeshCache : IDisposable
 {
-    readonly Dictionary<string, Mesh> _byKey = new(StringComparer.Ordinal);
-    readonly Dictionary<MeshData, Mesh> _custom = new(ReferenceEqualityComparer.Instance);
+    readonly Dictionary<string, Entry> _byKey = new(StringComparer.Ordinal);
+    readonly Dictionary<MeshData, Entry> _custom = new(ReferenceEqualityComparer.Instance);
     readonly List<Model> _models = new();
     readonly Logger _log;
     readonly string _contentRoot;
@@ -23,39 +26,79 @@ internal sealed unsafe class MeshCache : IDisposable
         _contentRoot = contentRoot;
     }
 
-    sealed class Handle(object source, Mesh mesh)
+    sealed class Entry(Mesh mesh)
+    {
+        public readonly Mesh Mesh = mesh;
+        public bool Released;
+    }
+
+    sealed class Handle(object source, Entry entry)
     {
         public readonly object Source = source;
-        public readonly Mesh Mesh = mesh;
+        public readonly Entry Entry = entry;
     }
 
     public Mesh For(MeshRenderer renderer)
     {
         object source = (object?)renderer.CustomMesh ?? renderer.Shape;
-        if (renderer.DeviceData is Handle h && ReferenceEquals(h.Source, source))
-            return h.Mesh;
-        Mesh mesh = renderer.CustomMesh is { } data ? Custom(data) : Get(renderer.Shape, renderer.Context.MeshBuilders);
-        renderer.DeviceData = new Handle(source, mesh);
-        return mesh;
+        if (renderer.DeviceData is Handle h && ReferenceEquals(h.Source, source) && !h.Entry.Released)
+            return h.Entry.Mesh;
+        Entry entry = renderer.CustomMesh is { } data ? Custom(data) : Get(renderer.Shape, renderer.Context);
+        renderer.DeviceData = new Handle(source, entry);
+        return entry.Mesh;
     }
 
-    Mesh Custom(MeshData data)
+    /// <summary>Uploads every enabled renderer's mesh that is not up yet, so a mesh is ready before it first comes into view.</summary>
+    public void Prepare(List<MeshRenderer> renderers)
     {
-        if (_custom.TryGetValue(data, out Mesh mesh))
-            return mesh;
-        mesh = Upload(data.TriangleCount > 0 ? data : MeshBuilders.Box(System.Numerics.Vector3.One));
-        _custom[data] = mesh;
-        return mesh;
+        for (int i = 0; i < renderers.Count; i++)
+            For(renderers[i]);
     }
 
-    Mesh Get(MeshShape shape, MeshBuilderRegistry builders)
+    /// <summary>Frees the meshes made in code that none of <paramref name="live"/> draws (those of a scene that was left).</summary>
+    public void ReleaseUnused(List<MeshRenderer> live)
+    {
+        var used = new HashSet<MeshData>(ReferenceEqualityComparer.Instance);
+        foreach (MeshRenderer r in live)
+            if (r.CustomMesh is { } data)
+                used.Add(data);
+        foreach (MeshData data in _custom.Keys.Where(d => !used.Contains(d)).ToList())
+        {
+            Entry entry = _custom[data];
+            Raylib_cs.Raylib.UnloadMesh(entry.Mesh);
+            entry.Released = true;
+            _custom.Remove(data);
+        }
+    }
+
+    Entry Custom(MeshData data)
+    {
+        if (_custom.TryGetValue(data, out Entry? entry))
+            return entry;
+        entry = new Entry(Upload(data.TriangleCount > 0 ? data : MeshBuilders.Box(System.Numerics.Vector3.One)));
+        _custom[data] = entry;
+        return entry;
+    }
+
+    Entry Get(MeshShape shape, Hosting.EngineContext context)
     {
         string key = shape.Key();
-        if (_byKey.TryGetValue(key, out Mesh mesh))
-            return mesh;
-        mesh = shape.Builder == MeshBuilderRegistry.FileBuilder ? LoadFile(shape) : Upload(builders.Build(shape, _log));
-        _byKey[key] = mesh;
-        return mesh;
+        if (_byKey.TryGetValue(key, out Entry? entry))
+            return entry;
+        Mesh mesh;
+        if (shape.Builder == MeshBuilderRegistry.FileBuilder)
+        {
+            mesh = LoadFile(shape);
+        }
+        else
+        {
+            MeshData data = context.MeshBuilders.Build(shape, _log);
+            RenderWorld.For(context).Bounds.Remember(key, Aabb.Of(data));
+            mesh = Upload(data);
+        }
+        entry = new Entry(mesh);
+        _byKey[key] = entry;
+        return entry;
     }
 
     /// <summary>The first mesh of an .obj, .gltf or .glb file under the content folder; a unit box if it cannot be read.</summary>
@@ -76,7 +119,7 @@ internal sealed unsafe class MeshCache : IDisposable
         return Upload(MeshBuilders.Box(System.Numerics.Vector3.One));
     }
 
-    public static Mesh Upload(MeshData data)
+    static Mesh Upload(MeshData data)
     {
         bool indexed = data.VertexCount <= ushort.MaxValue;
         int vertices = indexed ? data.VertexCount : data.Indices.Count;
@@ -105,6 +148,13 @@ internal sealed unsafe class MeshCache : IDisposable
                 idx[i] = (ushort)data.Indices[i];
         }
         Raylib_cs.Raylib.UploadMesh(&mesh, false);
+        // Drawing reads the GPU's copy; only the index pointer is looked at (to pick an indexed draw).
+        Raylib_cs.Raylib.MemFree(mesh.Vertices);
+        Raylib_cs.Raylib.MemFree(mesh.Normals);
+        Raylib_cs.Raylib.MemFree(mesh.TexCoords);
+        mesh.Vertices = null;
+        mesh.Normals = null;
+        mesh.TexCoords = null;
         return mesh;
     }
 
@@ -112,11 +162,11 @@ internal sealed unsafe class MeshCache : IDisposable
     {
         foreach (Model model in _models)
             Raylib_cs.Raylib.UnloadModel(model);
-        foreach (var (key, m) in _byKey)
+        foreach (var (key, e) in _byKey)
             if (!key.StartsWith("file;", StringComparison.Ordinal))
-                Raylib_cs.Raylib.UnloadMesh(m);
-        foreach (Mesh m in _custom.Values)
-            Raylib_cs.Raylib.UnloadMesh(m);
+                Raylib_cs.Raylib.UnloadMesh(e.Mesh);
+        foreach (Entry e in _custom.Values)
+            Raylib_cs.Raylib.UnloadMesh(e.Mesh);
         _byKey.Clear();
         _custom.Clear();
     }

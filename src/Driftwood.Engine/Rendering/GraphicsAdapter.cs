@@ -7,21 +7,11 @@ namespace Driftwood.Engine.Rendering;
 /// </summary>
 public sealed record GraphicsAdapter(string Name)
 {
-    public static readonly GraphicsAdapter None = new("");
-
-    // Lower-case pieces of the renderer names that software GLs report.
+    // Pieces of the renderer names that software GLs report (before None, which is made from them).
     static readonly string[] SoftwareNames =
         ["llvmpipe", "softpipe", "swrast", "software rasterizer", "swiftshader", "lavapipe", "gdi generic", "basic render driver", "apple software renderer"];
 
-    public bool IsSoftware
-    {
-        get
-        {
-            string lower = Name.ToLowerInvariant();
-            foreach (string s in SoftwareNames)
-                if (lower.Contains(s, StringComparison.Ordinal))
-                    return true;
-            return false;
-        }
-    }
+    public static readonly GraphicsAdapter None = new("");
+
+    public bool IsSoftware { get; } = SoftwareNames.Any(s => Name.Contains(s, StringComparison.OrdinalIgnoreCase));
 }

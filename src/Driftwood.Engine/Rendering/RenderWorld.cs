@@ -19,6 +19,9 @@ public sealed class RenderWorld
 
     public RenderSettings Settings { get; } = new();
 
+    /// <summary>Local bounds of the procedural shapes the meshes use.</summary>
+    public MeshBoundsCache Bounds { get; } = new();
+
     /// <summary>What the last drawn frame cost, filled by the window backend.</summary>
     public RenderStats Stats { get; } = new();
 
