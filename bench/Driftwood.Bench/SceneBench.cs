@@ -17,8 +17,8 @@ namespace Driftwood.Bench;
 /// <summary>
 /// Runs a named scene for a number of frames, headless or in the window, and prints one line:
 /// <c>bench: scene=NAME mode=headless|window frames=N … frame_p50_ms=… frame_p99_ms=… sim_p50_ms=… sim_p99_ms=…
-/// alloc_bytes_per_frame=… gen2_collections=… load_ms=…</c>, in the window with the draw calls, triangles and shadow
-/// casters of a median frame. Every frame advances the game by the same 1/60 s, so a run sees the same frames
+/// cpu_ms_per_frame=… main_thread_ms_per_frame=… alloc_bytes_per_frame=… gen2_collections=… load_ms=…</c>, in the window with the draw calls,
+/// triangles and shadow casters of a median frame. Every frame advances the game by the same 1/60 s, so a run sees the same frames
 /// whatever the machine; the player's car drives its map's route (<see cref="DriveRoutes"/>). Each run gets a fresh
 /// data folder of its own, removed at the end, so two runs never share a save store.
 /// </summary>
@@ -100,10 +100,14 @@ internal sealed class SceneBench(BenchOptions o, string content)
         var draws = new double[n];
         var triangles = new double[n];
         var casters = new double[n];
+        var casterTriangles = new double[n];
         var passes = new double[Enum.GetValues<RenderPass>().Length][];
         for (int p = 0; p < passes.Length; p++) passes[p] = new double[n];
         long allocStart = 0;
         int gen2Start = 0;
+        TimeSpan cpuStart = TimeSpan.Zero;
+        double? mainStart = null;
+        using var process = Process.GetCurrentProcess();
         for (int f = -o.Warmup; f < n; f++)
         {
             if (f == 0)
@@ -111,6 +115,9 @@ internal sealed class SceneBench(BenchOptions o, string content)
                 allocStart = GC.GetAllocatedBytesForCurrentThread();
                 if (timer is not null) timer.RenderAllocated = 0;
                 gen2Start = GC.CollectionCount(2);
+                process.Refresh();
+                cpuStart = process.TotalProcessorTime;
+                mainStart = ThreadClock.MillisecondsNow();
             }
             foreach (var (file, frame) in o.Screenshots)
                 if (frame == f + o.Warmup)
@@ -127,10 +134,14 @@ internal sealed class SceneBench(BenchOptions o, string content)
             draws[f] = s.DrawCalls;
             triangles[f] = s.Triangles;
             casters[f] = s.ShadowCasters;
+            casterTriangles[f] = s.ShadowTriangles;
             for (int p = 0; p < passes.Length; p++)
                 passes[p][f] = s.PassMilliseconds((RenderPass)p);
         }
         long alloc = GC.GetAllocatedBytesForCurrentThread() - allocStart;
+        process.Refresh();
+        double cpuMs = (process.TotalProcessorTime - cpuStart).TotalMilliseconds / n;
+        double? mainMs = ThreadClock.MillisecondsNow() - mainStart;
         int gen2 = GC.CollectionCount(2) - gen2Start;
         if (timer is not null)
             Console.Error.WriteLine($"bench-detail: drawing allocated {timer.RenderAllocated} bytes over {n} frames");
@@ -143,8 +154,12 @@ internal sealed class SceneBench(BenchOptions o, string content)
         if (window is not null)
             line.Append(inv, $" size={o.Width}x{o.Height} gl={(window.Adapter.IsSoftware ? "software" : "gpu")} msaa={(window.Msaa ? "4x" : "off")} shadows={world.Settings.Shadows.ToString().ToLowerInvariant()}/{world.Settings.ShadowMapSizeOn(window.Adapter)}");
         line.Append(inv, $" frame_p50_ms={P(frameMs, 0.5):0.000} frame_p99_ms={P(frameMs, 0.99):0.000} sim_p50_ms={P(simMs, 0.5):0.000} sim_p99_ms={P(simMs, 0.99):0.000}");
+        // Every thread's processor time, the rasteriser's too: the work a frame takes, whatever else the machine runs.
+        line.Append(inv, $" cpu_ms_per_frame={cpuMs:0.0}");
+        if (mainMs is { } main)
+            line.Append(inv, $" main_thread_ms_per_frame={main / n:0.0}");
         if (window is not null)
-            line.Append(inv, $" draws={P(draws, 0.5):0} triangles={P(triangles, 0.5):0} shadow_casters={P(casters, 0.5):0}");
+            line.Append(inv, $" draws={P(draws, 0.5):0} triangles={P(triangles, 0.5):0} shadow_casters={P(casters, 0.5):0} shadow_triangles={P(casterTriangles, 0.5):0}");
         line.Append(inv, $" alloc_bytes_per_frame={alloc / Math.Max(1, n)} gen2_collections={gen2} load_ms={loadMs:0.0}");
         Console.WriteLine(line.ToString());
         if (o.TimePasses && window is not null)

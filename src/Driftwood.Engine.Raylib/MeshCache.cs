@@ -26,11 +26,31 @@ internal sealed unsafe class MeshCache : IDisposable
         _contentRoot = contentRoot;
     }
 
-    sealed class Entry(Mesh mesh)
+    /// <summary>A mesh up on the GPU, and the coarser copy that draws its shadow (the same mesh when small).</summary>
+    sealed class Entry(Mesh mesh, Mesh shadow)
     {
         public readonly Mesh Mesh = mesh;
+        public readonly Mesh Shadow = shadow;
         public bool Released;
+
+        public Entry(Mesh mesh) : this(mesh, mesh) { }
+
+        public void Unload()
+        {
+            Raylib_cs.Raylib.UnloadMesh(Mesh);
+            if (Shadow.VaoId != Mesh.VaoId)
+                Raylib_cs.Raylib.UnloadMesh(Shadow);
+        }
     }
+
+    /// <summary>Meshes with more triangles than this get a coarser copy for the shadow map.</summary>
+    const int CoarseShadowAbove = 400;
+
+    /// <summary>
+    /// The coarse copy's grid: half a texel of the software GL's shadow map (80 m over 1024), so its shadow is
+    /// the mesh's own at that map's grain.
+    /// </summary>
+    const float ShadowCell = 0.04f;
 
     sealed class Handle(object source, Entry entry)
     {
@@ -38,14 +58,19 @@ internal sealed unsafe class MeshCache : IDisposable
         public readonly Entry Entry = entry;
     }
 
-    public Mesh For(MeshRenderer renderer)
+    public Mesh For(MeshRenderer renderer) => EntryFor(renderer).Mesh;
+
+    /// <summary>What draws the renderer's mesh into the shadow map: a coarser copy of a detailed mesh.</summary>
+    public Mesh ShadowFor(MeshRenderer renderer) => EntryFor(renderer).Shadow;
+
+    Entry EntryFor(MeshRenderer renderer)
     {
         object source = (object?)renderer.CustomMesh ?? renderer.Shape;
         if (renderer.DeviceData is Handle h && ReferenceEquals(h.Source, source) && !h.Entry.Released)
-            return h.Entry.Mesh;
+            return h.Entry;
         Entry entry = renderer.CustomMesh is { } data ? Custom(data) : Get(renderer.Shape, renderer.Context);
         renderer.DeviceData = new Handle(source, entry);
-        return entry.Mesh;
+        return entry;
     }
 
     /// <summary>Uploads every enabled renderer's mesh that is not up yet, so a mesh is ready before it first comes into view.</summary>
@@ -65,7 +90,7 @@ internal sealed unsafe class MeshCache : IDisposable
         foreach (MeshData data in _custom.Keys.Where(d => !used.Contains(d)).ToList())
         {
             Entry entry = _custom[data];
-            Raylib_cs.Raylib.UnloadMesh(entry.Mesh);
+            entry.Unload();
             entry.Released = true;
             _custom.Remove(data);
         }
@@ -75,7 +100,7 @@ internal sealed unsafe class MeshCache : IDisposable
     {
         if (_custom.TryGetValue(data, out Entry? entry))
             return entry;
-        entry = new Entry(Upload(data.TriangleCount > 0 ? data : MeshBuilders.Box(System.Numerics.Vector3.One)));
+        entry = UploadWithShadow(data.TriangleCount > 0 ? data : MeshBuilders.Box(System.Numerics.Vector3.One));
         _custom[data] = entry;
         return entry;
     }
@@ -85,20 +110,27 @@ internal sealed unsafe class MeshCache : IDisposable
         string key = shape.Key();
         if (_byKey.TryGetValue(key, out Entry? entry))
             return entry;
-        Mesh mesh;
         if (shape.Builder == MeshBuilderRegistry.FileBuilder)
         {
-            mesh = LoadFile(shape);
+            entry = new Entry(LoadFile(shape));
         }
         else
         {
             MeshData data = context.MeshBuilders.Build(shape, _log);
             RenderWorld.For(context).Bounds.Remember(key, Aabb.Of(data));
-            mesh = Upload(data);
+            entry = UploadWithShadow(data);
         }
-        entry = new Entry(mesh);
         _byKey[key] = entry;
         return entry;
+    }
+
+    static Entry UploadWithShadow(MeshData data)
+    {
+        Mesh mesh = Upload(data);
+        if (data.TriangleCount <= CoarseShadowAbove)
+            return new Entry(mesh);
+        MeshData coarse = MeshSimplifier.Cluster(data, ShadowCell);
+        return ReferenceEquals(coarse, data) ? new Entry(mesh) : new Entry(mesh, Upload(coarse));
     }
 
     /// <summary>The first mesh of an .obj, .gltf or .glb file under the content folder; a unit box if it cannot be read.</summary>
@@ -164,9 +196,9 @@ internal sealed unsafe class MeshCache : IDisposable
             Raylib_cs.Raylib.UnloadModel(model);
         foreach (var (key, e) in _byKey)
             if (!key.StartsWith("file;", StringComparison.Ordinal))
-                Raylib_cs.Raylib.UnloadMesh(e.Mesh);
+                e.Unload();
         foreach (Entry e in _custom.Values)
-            Raylib_cs.Raylib.UnloadMesh(e.Mesh);
+            e.Unload();
         _byKey.Clear();
         _custom.Clear();
     }

@@ -17,10 +17,14 @@ internal static unsafe class NativeGl
 
     static NativeGl()
     {
-        string name = OperatingSystem.IsWindows() ? "opengl32.dll"
-            : OperatingSystem.IsMacOS() ? "/System/Library/Frameworks/OpenGL.framework/OpenGL"
-            : "libGL.so.1";
-        if (!NativeLibrary.TryLoad(name, out IntPtr lib))
+        string[] names = OperatingSystem.IsWindows() ? ["opengl32.dll"]
+            : OperatingSystem.IsMacOS() ? ["/System/Library/Frameworks/OpenGL.framework/OpenGL"]
+            : ["libGL.so.1", "libOpenGL.so.0", "libGL.so"];
+        IntPtr lib = IntPtr.Zero;
+        foreach (string name in names)
+            if (NativeLibrary.TryLoad(name, out lib))
+                break;
+        if (lib == IntPtr.Zero)
             return;
         if (NativeLibrary.TryGetExport(lib, "glGetString", out IntPtr gs))
             GetString = (delegate* unmanaged<uint, byte*>)gs;

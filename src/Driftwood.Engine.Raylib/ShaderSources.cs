@@ -26,24 +26,16 @@ internal static class ShaderSources
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
-        uniform mat4 lightVP;
         uniform vec2 tiling;
-        uniform float shadowOffset;
         out vec3 fragPos;
         out vec2 fragUV;
         out vec3 fragNormal;
-        out vec4 fragShadow;
         void main()
         {
             vec4 wp = matModel * vec4(vertexPosition, 1.0);
             fragPos = wp.xyz;
             fragUV = vertexTexCoord * tiling;
             fragNormal = normalize((matNormal * vec4(vertexNormal, 0.0)).xyz);
-        #if SHADOW_MODE != 0
-            fragShadow = lightVP * vec4(wp.xyz + fragNormal * shadowOffset, 1.0);
-        #else
-            fragShadow = vec4(0.0);
-        #endif
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -54,7 +46,6 @@ internal static class ShaderSources
         in vec3 fragPos;
         in vec2 fragUV;
         in vec3 fragNormal;
-        in vec4 fragShadow;
         out vec4 finalColor;
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
@@ -73,6 +64,8 @@ internal static class ShaderSources
         uniform vec2 fogRange;     // start, end; end <= start means no fog
         uniform sampler2D shadowMap;
         uniform float shadowTexel;
+        uniform mat4 lightVP;
+        uniform float shadowOffset;
         uniform int lightCount;
         uniform vec4 lightPos[MAXL];    // xyz, range
         uniform vec4 lightColor[MAXL];  // rgb * intensity, 1 for a spot
@@ -83,6 +76,9 @@ internal static class ShaderSources
         #if SHADOW_MODE == 0
             return 1.0;
         #else
+            // Found here rather than passed from each vertex: the software rasteriser sets up every value passed
+            // per triangle on one thread, while this runs on all of them.
+            vec4 fragShadow = lightVP * vec4(fragPos + normalize(fragNormal) * shadowOffset, 1.0);
             vec3 p = fragShadow.xyz / fragShadow.w * 0.5 + 0.5;
             if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
             float bias = 0.0004;

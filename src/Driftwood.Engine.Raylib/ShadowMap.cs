@@ -10,8 +10,9 @@ namespace Driftwood.Engine.Raylib;
 
 /// <summary>
 /// The sun's shadow map: a square of depth seen from the sun over the ground just ahead of a camera, snapped to
-/// whole texels so shadows do not crawl as the camera moves. Only what reaches that square is drawn into it, and
-/// nothing smaller than a texel. A software GL gets a map of at most <see cref="RenderSettings.SoftwareShadowMapSize"/>.
+/// whole texels so shadows do not crawl as the camera moves. Only what reaches that square is drawn into it, nothing
+/// smaller than a texel, and only the faces turned to the sun: a closed mesh casts its whole shadow from those, while
+/// a single-sided sheet turned away from the sun casts none (make such a caster a thin box). A software GL gets a map of at most <see cref="RenderSettings.SoftwareShadowMapSize"/>.
 /// </summary>
 internal sealed unsafe class ShadowMap : IDisposable
 {
@@ -80,17 +81,17 @@ internal sealed unsafe class ShadowMap : IDisposable
         RL.BeginTextureMode(_target);
         RL.ClearBackground(RlColor.White);
         SceneRenderer.Begin3D(lightView, lightProj);
-        Rlgl.DisableBackfaceCulling();
+        // Sunward faces only: they hold the nearest depth of a closed mesh, and the rest need not be set up.
+        Rlgl.SetCullFace(1);
         ReadOnlySpan<MeshRenderer> casters = _casters.Objects;
         for (int i = 0; i < casters.Length; i++)
         {
             MeshRenderer r = casters[i];
-            Mesh mesh = _meshes.For(r);
+            Mesh mesh = _meshes.ShadowFor(r);
             RL.DrawMesh(mesh, _depthMaterial, Matrix4x4.Transpose(r.Transform.LocalToWorld));
             world.Stats.CountDraw(mesh.TriangleCount, shadowCaster: true);
         }
         SceneRenderer.End3D();
-        Rlgl.EnableBackfaceCulling();
         RL.EndTextureMode();
     }
 

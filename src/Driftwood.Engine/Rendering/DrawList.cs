@@ -49,7 +49,7 @@ public sealed class DrawList
             if (r.Material?.IsSeeThrough == true)
                 _seeThrough.Add(r, -Vector3.DistanceSquared(box.Center, view.Eye));
             else if (IsGround(r, box))
-                _ground.Add(r, near);
+                _ground.Add(r, GroundKey(box, near));
             else
                 _objects.Add(r, near);
         }
@@ -99,6 +99,12 @@ public sealed class DrawList
         return view.Frustum.Intersects(box);
     }
 
+    /// <summary>
+    /// Ground is laid in layers (markings on roads on the lawn), so the upper layers go first, in bands of 5 cm,
+    /// nearest first within a band: what lies under them is then hidden rather than drawn and drawn over.
+    /// </summary>
+    static double GroundKey(in Aabb box, float nearSquared) => -Math.Floor(box.Max.Y / 0.05) * 1e9 + nearSquared;
+
     static bool IsGround(MeshRenderer r, in Aabb box) => r.Order switch
     {
         DrawOrder.Ground => true,
@@ -110,7 +116,7 @@ public sealed class DrawList
     sealed class Bucket
     {
         MeshRenderer[] _items = new MeshRenderer[64];
-        float[] _keys = new float[64];
+        double[] _keys = new double[64];
         int _count;
 
         public ReadOnlySpan<MeshRenderer> Items => _items.AsSpan(0, _count);
@@ -125,11 +131,11 @@ public sealed class DrawList
             {
                 int size = Math.Max(room, _items.Length * 2);
                 _items = new MeshRenderer[size];
-                _keys = new float[size];
+                _keys = new double[size];
             }
         }
 
-        public void Add(MeshRenderer r, float key)
+        public void Add(MeshRenderer r, double key)
         {
             _items[_count] = r;
             _keys[_count++] = key;

@@ -13,8 +13,9 @@ public sealed class RenderStats
     public int DrawCalls { get; private set; }
     public int Triangles { get; private set; }
 
-    /// <summary>Meshes drawn into the sun's shadow map.</summary>
+    /// <summary>Meshes drawn into the sun's shadow map, and their triangles (also counted in <see cref="Triangles"/>).</summary>
     public int ShadowCasters { get; private set; }
+    public int ShadowTriangles { get; private set; }
 
     /// <summary>Meshes the views and the shadow map skipped as out of sight or too small to see.</summary>
     public int Culled { get; private set; }
@@ -26,7 +27,7 @@ public sealed class RenderStats
 
     public void BeginFrame()
     {
-        DrawCalls = Triangles = ShadowCasters = Culled = 0;
+        DrawCalls = Triangles = ShadowCasters = ShadowTriangles = Culled = 0;
         Array.Clear(_passMs);
     }
 
@@ -34,8 +35,10 @@ public sealed class RenderStats
     {
         DrawCalls++;
         Triangles += triangles;
-        if (shadowCaster)
-            ShadowCasters++;
+        if (!shadowCaster)
+            return;
+        ShadowCasters++;
+        ShadowTriangles += triangles;
     }
 
     public void CountCulled(int meshes) => Culled += meshes;
