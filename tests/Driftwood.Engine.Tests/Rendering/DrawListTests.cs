@@ -149,22 +149,15 @@ public class DrawListTests
         Matrix4x4 toClip = r.Transform.LocalToWorld * viewProjection;
         bool inside = false;
         Vector2 lo = new(float.MaxValue), hi = new(float.MinValue);
-        const int steps = 6;
-        for (int t = 0; t < mesh.Indices.Count; t += 3)
+        foreach (Vector3 p in SurfacePoints.Of(mesh, 6))
         {
-            Vector3 a = mesh.Positions[mesh.Indices[t]], b = mesh.Positions[mesh.Indices[t + 1]], c = mesh.Positions[mesh.Indices[t + 2]];
-            for (int i = 0; i <= steps; i++)
-                for (int j = 0; i + j <= steps; j++)
-                {
-                    Vector3 p = a + (b - a) * (i / (float)steps) + (c - a) * (j / (float)steps);
-                    Vector4 q = Vector4.Transform(new Vector4(p, 1f), toClip);
-                    if (q.W <= 0.01f)
-                        continue;
-                    var pixel = new Vector2(q.X / q.W * Width / 2f, q.Y / q.W * Height / 2f);
-                    lo = Vector2.Min(lo, pixel);
-                    hi = Vector2.Max(hi, pixel);
-                    inside |= MathF.Abs(q.X) <= q.W && MathF.Abs(q.Y) <= q.W && MathF.Abs(q.Z) <= q.W;
-                }
+            Vector4 q = Vector4.Transform(new Vector4(p, 1f), toClip);
+            if (q.W <= 0.01f)
+                continue;
+            var pixel = new Vector2(q.X / q.W * Width / 2f, q.Y / q.W * Height / 2f);
+            lo = Vector2.Min(lo, pixel);
+            hi = Vector2.Max(hi, pixel);
+            inside |= MathF.Abs(q.X) <= q.W && MathF.Abs(q.Y) <= q.W && MathF.Abs(q.Z) <= q.W;
         }
         return inside && MathF.Max(hi.X - lo.X, hi.Y - lo.Y) >= minPixels;
     }

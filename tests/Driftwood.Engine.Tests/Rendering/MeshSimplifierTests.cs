@@ -55,17 +55,8 @@ public class MeshSimplifierTests
         Vector3 u = Vector3.Normalize(Vector3.Cross(MathF.Abs(along.Y) > 0.9f ? Vector3.UnitX : Vector3.UnitY, along));
         Vector3 v = Vector3.Cross(along, u);
         var cells = new HashSet<(int, int)>();
-        const int steps = 8;
-        for (int t = 0; t < mesh.Indices.Count; t += 3)
-        {
-            Vector3 a = mesh.Positions[mesh.Indices[t]], b = mesh.Positions[mesh.Indices[t + 1]], c = mesh.Positions[mesh.Indices[t + 2]];
-            for (int i = 0; i <= steps; i++)
-                for (int j = 0; i + j <= steps; j++)
-                {
-                    Vector3 p = a + (b - a) * (i / (float)steps) + (c - a) * (j / (float)steps);
-                    cells.Add(((int)MathF.Floor(Vector3.Dot(p, u) / (2f * Cell)), (int)MathF.Floor(Vector3.Dot(p, v) / (2f * Cell))));
-                }
-        }
+        foreach (Vector3 p in SurfacePoints.Of(mesh, 8))
+            cells.Add(((int)MathF.Floor(Vector3.Dot(p, u) / (2f * Cell)), (int)MathF.Floor(Vector3.Dot(p, v) / (2f * Cell))));
         return cells;
     }
 }
