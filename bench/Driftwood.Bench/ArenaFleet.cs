@@ -3,6 +3,7 @@ using Driftwood.Engine.Hosting;
 using Driftwood.Engine.Scenes;
 using Driftwood.Engine.Vehicles;
 using Driftwood.Game.Car;
+using Driftwood.Game.Controls;
 using Driftwood.Game.Core;
 
 namespace Driftwood.Bench;
@@ -18,7 +19,7 @@ internal static class ArenaFleet
         if (player is not null)
         {
             player.Transform.Position = new Vector3(-75f, 0.05f, -75f);
-            player.GameObject.AddComponent<CircleDriver>(d => d.steer = 0.45f);
+            CarDriverSeat.Seat(player, CircleDriver(0.45f));
         }
         int n = player is null ? 0 : 1;
         string current = TheManager.currentCarID;
@@ -34,7 +35,7 @@ internal static class ArenaFleet
                 continue;
             // One view is enough: the others' rigs would each draw the whole arena again.
             TheManager.car_camera?.GameObject.SetActive(false);
-            car.GameObject.AddComponent<CircleDriver>(d => d.steer = n % 2 == 0 ? 0.45f : -0.45f);
+            CarDriverSeat.Seat(car, CircleDriver(n % 2 == 0 ? 0.45f : -0.45f));
             n++;
         }
         CarPrefs.MakeCurrent(current);
@@ -42,22 +43,18 @@ internal static class ArenaFleet
     }
 
     /// <summary>Holds part throttle and a steady lock, with a hand-brake flick now and then to start a slide.</summary>
-    sealed class CircleDriver : Component, IUpdatable
+    static ScriptedDriver CircleDriver(float steer)
     {
-        public float steer;
-        VehicleController? _car;
-        float _clock;
-
-        protected override void Start() => _car = GetComponent<VehicleController>();
-
-        public void Update()
+        float clock = 0f;
+        return new ScriptedDriver
         {
-            if (_car is null)
-                return;
-            _clock += Time.DeltaTime;
-            _car.GasInput = 0.7f;
-            _car.SteerInput = steer;
-            _car.HandbrakeInput = _clock % 6f > 5.6f ? 1f : 0f;
-        }
+            Gas = 0.7f,
+            Steer = steer,
+            Plan = (d, _, dt) =>
+            {
+                clock += dt;
+                d.Handbrake = clock % 6f > 5.6f ? 1f : 0f;
+            },
+        };
     }
 }

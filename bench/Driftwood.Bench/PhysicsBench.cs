@@ -30,7 +30,7 @@ public static class PhysicsBench
         PhysicsSystem physics = PhysicsSystem.For(host.Context);
 
         var cars = new List<VehicleController> { host.Context.Scenes.FindFirst<VehicleController>()! };
-        cars[0].GetComponent<KeyboardCarDriver>()!.Enabled = false;
+        cars[0].GetComponent<CarDriverSeat>()!.Enabled = false;
         for (int i = 0; i < 20; i++)
         {
             var at = new Vector3(-60f + (i % 5) * 30f, 0.3f, 300f + (i / 5) * 40f);

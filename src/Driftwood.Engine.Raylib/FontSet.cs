@@ -1,4 +1,5 @@
 using Driftwood.Engine.Core;
+using Driftwood.Engine.Raylib.FileChecks;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 
@@ -57,7 +58,9 @@ internal sealed class FontSet : IDisposable
 
     Font Load(string path, int[] codepoints, Font? fallback = null)
     {
-        if (File.Exists(path))
+        // The rasteriser trusts every offset in a font; a damaged one would crash the process.
+        string? problem = File.Exists(path) ? NativeFileCheck.Problem(path) : "it is missing";
+        if (problem is null)
         {
             Font f = RL.LoadFontEx(path, AtlasSize, codepoints, codepoints.Length);
             if (f.Texture.Id != 0)
@@ -68,11 +71,10 @@ internal sealed class FontSet : IDisposable
                 RL.SetTextureFilter(f.Texture, TextureFilter.Trilinear);
                 return f;
             }
+            problem = "it could not be read";
         }
-        if (fallback is { } fb)
-            return fb;
-        _log.Error("ui", $"Font {path} is missing; using raylib's built-in font.");
-        return RL.GetFontDefault();
+        _log.Error("ui", $"Font {path}: {problem}; using {(fallback is null ? "raylib's built-in font" : "the regular font")} instead.");
+        return fallback ?? RL.GetFontDefault();
     }
 
     static int[] LatinCodepoints()
@@ -122,11 +124,11 @@ internal sealed class FontSet : IDisposable
         int n = 0;
         for (int c = 32; c < 127; c++) cps[n++] = c;
         foreach (int c in _cjkWanted) cps[n++] = c;
-        Font f = LoadCjk(cps, n);
+        Font f = LoadCjk(cps, n, out string? problem);
         if (f.Texture.Id == 0 || f.Texture.Id == RL.GetFontDefault().Texture.Id)
         {
+            _log.Warning("ui", $"Could not read the CJK font {_cjkPath} ({problem ?? "the font library refused it"}); Chinese text is drawn as boxes.");
             _cjkPath = null;
-            _log.Warning("ui", "Could not read the CJK font; Chinese text is drawn as boxes.");
             return;
         }
         RL.SetTextureFilter(f.Texture, TextureFilter.Bilinear);
@@ -136,8 +138,9 @@ internal sealed class FontSet : IDisposable
     }
 
     /// <summary>Reads the CJK font file once (the first font of a collection) and builds an atlas of the given characters.</summary>
-    Font LoadCjk(int[] codepoints, int count)
+    Font LoadCjk(int[] codepoints, int count, out string? problem)
     {
+        problem = null;
         if (_cjkData is null)
         {
             try
@@ -147,8 +150,15 @@ internal sealed class FontSet : IDisposable
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
+                problem = e.Message;
                 return default;
             }
+        }
+        // A system font can be damaged as well as a shipped one, and the rasteriser trusts it just as blindly.
+        if (NativeFileCheck.FontProblem(_cjkData) is { } damage)
+        {
+            problem = damage;
+            return default;
         }
         string type = _cjkPath!.EndsWith(".otf", StringComparison.OrdinalIgnoreCase) ? ".otf" : ".ttf";
         return RL.LoadFontFromMemory(type, _cjkData, AtlasSize, codepoints, count);

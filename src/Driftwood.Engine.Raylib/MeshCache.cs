@@ -1,4 +1,5 @@
 using Driftwood.Engine.Core;
+using Driftwood.Engine.Raylib.FileChecks;
 using Driftwood.Engine.Rendering;
 using Driftwood.Engine.Rendering.Meshes;
 using Raylib_cs;
@@ -136,8 +137,12 @@ internal sealed unsafe class MeshCache : IDisposable
     /// <summary>The first mesh of an .obj, .gltf or .glb file under the content folder; a unit box if it cannot be read.</summary>
     Mesh LoadFile(MeshShape shape)
     {
-        string path = Path.Combine(_contentRoot, shape.Path ?? "");
-        if (shape.Path is { Length: > 0 } && File.Exists(path))
+        string relative = shape.Path ?? "";
+        string path = Path.Combine(_contentRoot, relative);
+        string? problem = relative.Length == 0 || Path.IsPathRooted(relative) || relative.Split('/', '\\').Contains("..") ? "it is not a path inside the content folder"
+            : !File.Exists(path) ? "it is missing"
+            : NativeFileCheck.Problem(path); // the model loader indexes with whatever the file says
+        if (problem is null)
         {
             Model model = Raylib_cs.Raylib.LoadModel(path);
             if (model.MeshCount > 0)
@@ -146,8 +151,9 @@ internal sealed unsafe class MeshCache : IDisposable
                 return model.Meshes[0];
             }
             Raylib_cs.Raylib.UnloadModel(model);
+            problem = "it holds no mesh";
         }
-        _log.Error("render", $"Could not load the model file '{shape.Path}'; drawing a unit box instead.");
+        _log.Error("render", $"Could not load the model file '{relative}': {problem}; drawing a unit box instead.");
         return Upload(MeshBuilders.Box(System.Numerics.Vector3.One));
     }
 

@@ -1,5 +1,6 @@
 using Driftwood.Engine.Audio;
 using Driftwood.Engine.Core;
+using Driftwood.Engine.Raylib.FileChecks;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 
@@ -41,10 +42,18 @@ public sealed class RaylibAudioDevice : IAudioDevice
         if (clip.DeviceData is not ClipHandle h)
         {
             Sound s = default;
+            string? damage = null;
             if (clip.FilePath.Length > 0 && File.Exists(clip.FilePath))
-                s = RL.LoadSound(clip.FilePath);
+            {
+                // The decoder trusts the sizes in the file; a lying one would crash the process, not just this clip.
+                damage = NativeFileCheck.Problem(clip.FilePath);
+                if (damage is null)
+                    s = RL.LoadSound(clip.FilePath);
+            }
             if (s.FrameCount == 0)
-                _log.Error("audio", $"Could not decode the sound '{clip.Path}'; it plays as silence.");
+                _log.Error("audio", damage is null
+                    ? $"Could not decode the sound '{clip.Path}'; it plays as silence."
+                    : $"The sound '{clip.Path}' ({clip.FilePath}) is damaged: {damage}; it plays as silence.");
             else
             {
                 _clips.Add(s);

@@ -12,6 +12,7 @@ public sealed class AutopilotBridge : IAutopilotTarget
     readonly ScriptedInput _keys = new();
     readonly string _screenshotFolder;
 
+    /// <param name="screenshotFolder">Where the script's screenshots go; their names were checked when the script was read.</param>
     public AutopilotBridge(EngineContext context, string screenshotFolder)
     {
         _context = context;
@@ -24,13 +25,7 @@ public sealed class AutopilotBridge : IAutopilotTarget
     public bool PressWidget(string path) => UISystem.For(_context).PressWidget(path);
     public bool ReleaseWidget(string path) => UISystem.For(_context).ReleaseWidget(path);
     public bool LoadScene(string name) => _context.Scenes.Load(name);
-
-    public void Screenshot(string file)
-    {
-        string path = Path.IsPathRooted(file) ? file : Path.Combine(_screenshotFolder, file);
-        _context.Platform.CaptureScreenshot(path);
-    }
-
+    public void Screenshot(string file) => _context.Platform.CaptureScreenshot(Path.Combine(_screenshotFolder, file));
     public void Log(string text) => _context.Log.Info("autopilot", text);
     public void Quit() => _context.Platform.Quit();
 }

@@ -15,7 +15,14 @@ public sealed class CommandLine
     public string? Car { get; private set; }
     public long? Frames { get; private set; }
     public List<(string File, long Frame)> Screenshots { get; } = new();
+    public string? ScreenshotDir { get; private set; }
     public string? Autopilot { get; private set; }
+
+    /// <summary>The monkey's seed; set when <c>--monkey</c> was given (a number, or "random" for a new one).</summary>
+    public int? MonkeySeed { get; private set; }
+
+    /// <summary>How long the monkey plays, in real seconds; with neither this nor --frames it plays until stopped.</summary>
+    public double? MonkeySeconds { get; private set; }
     public bool Headless { get; private set; }
     public bool Mute { get; private set; }
     public LogLevel LogLevel { get; private set; } = LogLevel.Info;
@@ -33,12 +40,16 @@ public sealed class CommandLine
           --scene NAME           start in the named scene
           --car ID               make car ID (such as 010) the current car, for a quick look in --scene Arena
           --frames N             quit after N frames
-          --screenshot FILE@N    save frame N as a PNG (repeatable)
+          --screenshot FILE@N    save frame N as a PNG (repeatable); a relative FILE goes to the screenshot folder
+          --screenshot-dir DIR   the screenshot folder (default: Screenshots in the data folder)
           --autopilot FILE       play a script of timed actions (keys, clicks on widgets, scenes, screenshots);
                                  its seconds count from the first frame, a slow frame counting at most 0.1 s
           --headless             run the game loop with no window and no sound
           --mute                 do not open the sound device
           --log-level LEVEL      debug, info, warning or error (default info)
+          --monkey SEED          play with random input from a seed (a number, or random) and fail on any error,
+                                 exception, slow frame or heap growth; prints the seed so a run can be replayed
+          --monkey-seconds N     stop the monkey after N seconds of real time (or use --frames)
           --set KEY=VALUE        a game setting, such as channel=overseas or shadows=none (repeatable)
         """;
 
@@ -57,7 +68,35 @@ public sealed class CommandLine
             switch (a)
             {
                 case "--help" or "-h" or "-?": c.Help = true; break;
-                case "--data-dir": c.DataDir = Next(); break;
+                case "--data-dir":
+                    if (Next() is { } dir)
+                    {
+                        if (dir.Trim().Length > 0) c.DataDir = dir;
+                        else c.Error = "--data-dir needs a folder, not an empty name.";
+                    }
+                    break;
+                case "--screenshot-dir":
+                    if (Next() is { } shots)
+                    {
+                        if (shots.Trim().Length > 0) c.ScreenshotDir = shots;
+                        else c.Error = "--screenshot-dir needs a folder, not an empty name.";
+                    }
+                    break;
+                case "--monkey":
+                    if (Next() is { } seed)
+                    {
+                        if (seed == "random") c.MonkeySeed = Random.Shared.Next(1, int.MaxValue);
+                        else if (int.TryParse(seed, NumberStyles.None, CultureInfo.InvariantCulture, out int s)) c.MonkeySeed = s;
+                        else c.Error = $"--monkey wants a seed (a whole number) or 'random', not '{seed}'.";
+                    }
+                    break;
+                case "--monkey-seconds":
+                    if (Next() is { } secs)
+                    {
+                        if (double.TryParse(secs, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out double t) && t > 0 && t <= 7 * 24 * 3600) c.MonkeySeconds = t;
+                        else c.Error = $"--monkey-seconds wants a positive number of seconds, not '{secs}'.";
+                    }
+                    break;
                 case "--windowed": c.Fullscreen = false; break;
                 case "--fullscreen": c.Fullscreen = true; break;
                 case "--headless": c.Headless = true; break;
@@ -89,7 +128,7 @@ public sealed class CommandLine
                     if (Next() is { } shot)
                     {
                         int at = shot.LastIndexOf('@');
-                        if (at > 0 && long.TryParse(shot.AsSpan(at + 1), NumberStyles.None, CultureInfo.InvariantCulture, out long frame))
+                        if (at > 0 && long.TryParse(shot.AsSpan(at + 1), NumberStyles.None, CultureInfo.InvariantCulture, out long frame) && shot[..at].Trim().Length > 0)
                             c.Screenshots.Add((shot[..at], frame));
                         else c.Error = $"--screenshot wants FILE@FRAME, such as shot.png@120, not '{shot}'.";
                     }
@@ -97,7 +136,12 @@ public sealed class CommandLine
                 case "--log-level":
                     if (Next() is { } level)
                     {
-                        if (Enum.TryParse(level, ignoreCase: true, out LogLevel l) && Enum.IsDefined(l)) c.LogLevel = l;
+                        // By name only: enum parsing would also take "Info,Error" or "2".
+                        LogLevel? named = null;
+                        foreach (LogLevel l in Enum.GetValues<LogLevel>())
+                            if (l.ToString().Equals(level, StringComparison.OrdinalIgnoreCase))
+                                named = l;
+                        if (named is { } found) c.LogLevel = found;
                         else c.Error = $"--log-level wants debug, info, warning or error, not '{level}'.";
                     }
                     break;
@@ -114,6 +158,8 @@ public sealed class CommandLine
                     break;
             }
         }
+        if (c.Error is null && c.MonkeySeconds is not null && c.MonkeySeed is null)
+            c.Error = "--monkey-seconds goes with --monkey SEED.";
         return c;
     }
 }

@@ -1,6 +1,7 @@
 #!/usr/bin/env bash
-# Real-window smoke test: runs the showcase under Xvfb with the autopilot walk, then checks that every
-# screenshot exists, is not blank and shows its widgets (the title's accent strip, the pause dialog's button).
+# Real-window smoke test: runs the showcase, the arena and the free-roam map under Xvfb with their autopilot walks,
+# then checks that every screenshot exists, is not blank and shows its widgets (the title's accent strip, the pause
+# dialog's button, the driving display's gauge, the free-roam pause button and pause card).
 set -euo pipefail
 cd "$(dirname "$0")/../.."
 out="${SMOKE_OUT:-$(mktemp -d /tmp/driftwood-smoke.XXXXXX)}"
@@ -20,7 +21,7 @@ pilot="$PWD/tests/smoke/showcase.autopilot"
     cd "$out"
     timeout 240 xvfb-run -a -s "-screen 0 1280x720x24" \
         dotnet "$app" --scene Showcase --windowed --size 1280x720 --data-dir "$out/data" \
-        --autopilot "$pilot" --screenshot "$out/shot-first.png@3" --frames 3000
+        --screenshot-dir "$out" --autopilot "$pilot" --screenshot shot-first.png@3 --frames 3000
 ) 2>&1 | tee "$out/run.log"
 
 accent='24,72,#FF8A1F'   # the title panel's accent strip
@@ -31,3 +32,36 @@ dotnet tests/smoke/SmokeCheck/bin/Release/net10.0/SmokeCheck.dll \
     "$out/shot-paused.png:$resume:!$accent" \
     "$out/shot-resumed.png:$accent"
 grep -q "Sound device open\|runs silently" "$out/run.log" || { echo "smoke: the audio start-up line is missing"; exit 1; }
+
+# The arena walk: the starter car built from its template, driven up to speed and drifted; the heads-up display's
+# gauge must show over each shot, and the log must carry no error line.
+arena="$PWD/tests/smoke/arena.autopilot"
+(
+    cd "$out"
+    timeout 240 xvfb-run -a -s "-screen 0 1280x720x24" \
+        dotnet "$app" --scene Arena --car 010 --windowed --size 1280x720 --data-dir "$out/arena-data" \
+        --screenshot-dir "$out" --autopilot "$arena" --frames 3000
+) 2>&1 | tee "$out/arena.log"
+gauge='1000,690,#1A1E26,24' # the heads-up display's gauge panel
+dotnet tests/smoke/SmokeCheck/bin/Release/net10.0/SmokeCheck.dll \
+    "$out/arena-start.png:$gauge" \
+    "$out/arena-drift.png:$gauge" \
+    "$out/arena-run.png:$gauge"
+if grep -q "\[error\]" "$out/arena.log"; then echo "smoke: the arena run logged an error"; exit 1; fi
+
+# The free-roam walk: the heads-up display's pause button over every driving shot, the pause card over the paused one.
+freeroam="$PWD/tests/smoke/freeroam.autopilot"
+(
+    cd "$out"
+    timeout 240 xvfb-run -a -s "-screen 0 1280x720x24" \
+        dotnet "$app" --scene Freeroam --windowed --size 1280x720 --data-dir "$out/freeroam-data" \
+        --screenshot-dir "$out" --autopilot "$freeroam" --frames 3000
+) 2>&1 | tee "$out/freeroam.log"
+pause='46,47,#F7F7FA,40'    # the left bar of the pause button's icon
+card='375,300,#10121A,24'  # the pause card, left of its rows
+dotnet tests/smoke/SmokeCheck/bin/Release/net10.0/SmokeCheck.dll \
+    "$out/freeroam-start.png:$pause" \
+    "$out/freeroam-run.png:$pause" \
+    "$out/freeroam-paused.png:$card" \
+    "$out/freeroam-resumed.png:$pause:!$card"
+if grep -q "\[error\]" "$out/freeroam.log"; then echo "smoke: the free-roam run logged an error"; exit 1; fi

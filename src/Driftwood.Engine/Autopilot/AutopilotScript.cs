@@ -1,5 +1,6 @@
 using System.Globalization;
 using Driftwood.Engine.Input;
+using Driftwood.Engine.Storage;
 
 namespace Driftwood.Engine.Autopilot;
 
@@ -17,10 +18,32 @@ public sealed class AutopilotScriptException(int line, string message) : Excepti
 /// <summary>
 /// Reads autopilot scripts: one action a line, <c>SECONDS ACTION ARGS</c> — <c>key down W</c>, <c>key up W</c>,
 /// <c>click WIDGET-PATH</c>, <c>hold WIDGET-PATH SECONDS</c>, <c>scene NAME</c>, <c>screenshot FILE</c>,
-/// <c>log TEXT</c>, <c>quit</c>. '#' starts a comment. Actions come back sorted by time (stable).
+/// <c>log TEXT</c>, <c>quit</c>. '#' starts a comment. Actions come back sorted by time (stable). A screenshot
+/// names a file under the screenshot folder: an absolute path or one that climbs out with ".." is refused.
 /// </summary>
 public static class AutopilotScript
 {
+    /// <summary>The largest script read; anything longer is no hand-written script.</summary>
+    public const int MaxBytes = 4 << 20;
+
+    /// <summary>Reads a script file: a regular file of at most <see cref="MaxBytes"/> (never a pipe or a device).</summary>
+    /// <exception cref="IOException">It is missing, not a regular file, too long or unreadable; the message says which.</exception>
+    public static string ReadFile(string path)
+    {
+        if (FileKind.NotRegular(path) is { } kind)
+            throw new IOException($"'{path}' is {kind}; a script must be a regular file.");
+        if (!File.Exists(path))
+            throw new IOException($"'{path}' does not exist.");
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        var bytes = new byte[MaxBytes + 1];
+        int total = 0, read;
+        while (total < bytes.Length && (read = stream.Read(bytes, total, bytes.Length - total)) > 0)
+            total += read;
+        if (total > MaxBytes)
+            throw new IOException($"'{path}' is longer than {MaxBytes >> 20} MB; a script is a short text file.");
+        return new System.Text.UTF8Encoding(false, throwOnInvalidBytes: false).GetString(bytes, 0, total);
+    }
+
     public static List<AutopilotAction> Parse(string text)
     {
         var actions = new List<AutopilotAction>();
@@ -46,7 +69,7 @@ public static class AutopilotScript
                 "click" => new AutopilotAction(at, AutopilotVerb.Click, Need(words, 2, lineNo, "a widget path"), Key.None, 0, lineNo),
                 "hold" => ParseHold(words, at, lineNo),
                 "scene" => new AutopilotAction(at, AutopilotVerb.Scene, Need(words, 2, lineNo, "a scene name"), Key.None, 0, lineNo),
-                "screenshot" => new AutopilotAction(at, AutopilotVerb.Screenshot, Need(words, 2, lineNo, "a file name"), Key.None, 0, lineNo),
+                "screenshot" => new AutopilotAction(at, AutopilotVerb.Screenshot, ScreenshotName(Need(words, 2, lineNo, "a file name"), lineNo), Key.None, 0, lineNo),
                 "log" => new AutopilotAction(at, AutopilotVerb.Log, rest(2), Key.None, 0, lineNo),
                 "quit" => new AutopilotAction(at, AutopilotVerb.Quit, "", Key.None, 0, lineNo),
                 _ => throw new AutopilotScriptException(lineNo, $"unknown action '{words[1]}'."),
@@ -59,6 +82,16 @@ public static class AutopilotScript
     static string Need(string[] words, int index, int line, string what) =>
         words.Length > index ? words[index] : throw new AutopilotScriptException(line, $"'{words[1]}' needs {what}.");
 
+    // Only the command line may name a place outside the screenshot folder; a script stays inside it.
+    static string ScreenshotName(string file, int line)
+    {
+        if (Path.IsPathRooted(file) || file.StartsWith('~'))
+            throw new AutopilotScriptException(line, $"'{file}' is an absolute path; a script's screenshots go under the screenshot folder.");
+        if (file.Split('/', '\\').Contains(".."))
+            throw new AutopilotScriptException(line, $"'{file}' climbs out of the screenshot folder with '..'.");
+        return file;
+    }
+
     static AutopilotAction ParseKey(string[] words, double at, int line)
     {
         if (words.Length != 4 || words[2] is not ("down" or "up"))
@@ -70,7 +103,7 @@ public static class AutopilotScript
 
     static AutopilotAction ParseHold(string[] words, double at, int line)
     {
-        if (words.Length != 4 || !double.TryParse(words[3], NumberStyles.Float, CultureInfo.InvariantCulture, out double s) || s < 0)
+        if (words.Length != 4 || !double.TryParse(words[3], NumberStyles.Float, CultureInfo.InvariantCulture, out double s) || !(s >= 0) || !double.IsFinite(s))
             throw new AutopilotScriptException(line, "write 'hold WIDGET-PATH SECONDS'.");
         return new AutopilotAction(at, AutopilotVerb.Hold, words[2], Key.None, s, line);
     }

@@ -72,7 +72,9 @@ public sealed class ContentCatalog
             }
             return asset;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException or InvalidDataException or System.Text.Json.JsonException)
+        // Load promises never to throw: whatever a loader trips over in a file is that file's fault, logged once.
+        // A chain of templates too deep is left to its first template, which reports it for the whole chain.
+        catch (Exception e) when (e is not (TemplateDepthException or OutOfMemoryException))
         {
             Log.Error("content", $"Could not read {file}: {e.Message}");
             return null;

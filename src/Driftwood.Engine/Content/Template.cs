@@ -23,6 +23,9 @@ internal sealed class TemplateNode
     public Vector3? Rotation;
     public Vector3? Scale;
     public Template? Nested;
+
+    /// <summary>The levels of objects it builds: itself and its deepest line of children, nested templates counted in.</summary>
+    public int Depth = 1;
     public readonly List<TemplateComponent> Components = new();
     public readonly List<TemplateNode> Children = new();
 }
@@ -33,3 +36,6 @@ internal sealed class TemplateComponent(Type type, bool enabled)
     public bool Enabled { get; } = enabled;
     public List<(FieldTarget Member, JsonElement Value, string FieldPath)> Fields { get; } = new();
 }
+
+/// <summary>Thrown through a chain of templates too long to build, so only its first template reports it.</summary>
+internal sealed class TemplateDepthException() : Exception("templates nest too deep");

@@ -14,6 +14,12 @@ public sealed class TemplateLoader
     static readonly HashSet<string> NodeKeys = new(StringComparer.Ordinal)
         { "name", "tag", "layer", "active", "position", "rotation", "scale", "template", "components", "children" };
 
+    /// <summary>
+    /// How deep objects may nest, counting the objects of templates built inside templates, and so how long a
+    /// chain of templates may be: far beyond any real prefab, short of what would overflow the stack.
+    /// </summary>
+    public const int MaxDepth = 256;
+
     readonly ContentCatalog _catalog;
     readonly ComponentRegistry _registry;
     readonly HashSet<string> _loading = new(StringComparer.Ordinal);
@@ -33,8 +39,12 @@ public sealed class TemplateLoader
             _catalog.Log.Error("content", $"Template {file}: it includes itself through 'template'.");
             return null;
         }
+        int depth = _loading.Count;
         try
         {
+            // Every template of the chain is still loading; the first one says so, once, for all of them.
+            if (depth > MaxDepth)
+                throw new TemplateDepthException();
             using JsonDocument doc = JsonDocument.Parse(File.ReadAllText(file), new JsonDocumentOptions
             {
                 AllowTrailingCommas = true,
@@ -42,7 +52,14 @@ public sealed class TemplateLoader
             });
             var scope = new ValueConverter.Scope(_catalog, null, path);
             TemplateNode root = ParseNode(doc.RootElement, scope, "");
+            if (root.Depth > MaxDepth)
+                throw new TemplateFieldException("", $"its objects nest {root.Depth} deep through its templates; at most {MaxDepth} may.");
             return new Template(root);
+        }
+        catch (TemplateDepthException) when (depth == 1)
+        {
+            _catalog.Log.Error("content", $"Template {file}: it builds templates inside templates more than {MaxDepth} deep.");
+            return null;
         }
         catch (JsonException e)
         {
@@ -78,7 +95,7 @@ public sealed class TemplateLoader
         node.Rotation = Get<Vector3?>(e, "rotation", scope, label);
         if (e.TryGetProperty("scale", out JsonElement s))
             node.Scale = s.ValueKind == JsonValueKind.Number
-                ? new Vector3(s.GetSingle())
+                ? new Vector3((float)ValueConverter.Convert(s, typeof(float), scope, label + ".scale")!)
                 : (Vector3)ValueConverter.Convert(s, typeof(Vector3), scope, label + ".scale")!;
         if (e.TryGetProperty("template", out JsonElement nested))
         {
@@ -101,6 +118,11 @@ public sealed class TemplateLoader
             foreach (JsonElement k in kids.EnumerateArray())
                 node.Children.Add(ParseNode(k, scope, label + "/"));
         }
+        // A nested template's root stands in this object's place; the children hang under it.
+        int below = 0;
+        foreach (TemplateNode child in node.Children)
+            below = Math.Max(below, child.Depth);
+        node.Depth = Math.Max(node.Nested?.Root.Depth ?? 1, 1 + below);
         return node;
     }
 

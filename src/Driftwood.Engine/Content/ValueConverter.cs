@@ -38,8 +38,8 @@ internal static class ValueConverter
 
         if (t == typeof(int)) return v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out int i) ? i : Fail(field, "a whole number", v);
         if (t == typeof(long)) return v.ValueKind == JsonValueKind.Number && v.TryGetInt64(out long l) ? l : Fail(field, "a whole number", v);
-        if (t == typeof(float)) return v.ValueKind == JsonValueKind.Number ? v.GetSingle() : Fail(field, "a number", v);
-        if (t == typeof(double)) return v.ValueKind == JsonValueKind.Number ? v.GetDouble() : Fail(field, "a number", v);
+        if (t == typeof(float)) return v.ValueKind == JsonValueKind.Number ? Finite(v.GetSingle(), field, v) : Fail(field, "a number", v);
+        if (t == typeof(double)) return v.ValueKind == JsonValueKind.Number && double.IsFinite(v.GetDouble()) ? v.GetDouble() : Fail(field, "a finite number", v);
         if (t == typeof(bool)) return v.ValueKind is JsonValueKind.True or JsonValueKind.False ? v.GetBoolean() : Fail(field, "true or false", v);
         if (t == typeof(string)) return v.ValueKind == JsonValueKind.String ? v.GetString() : Fail(field, "a string", v);
         if (t.IsEnum) return ToEnum(v, t, field);
@@ -81,6 +81,9 @@ internal static class ValueConverter
         throw new TemplateFieldException(field, $"field '{field}' has a type ({t.Name}) that content cannot fill.");
     }
 
+    // 1e39 reads as float infinity: refused like any other value that does not fit its field.
+    static float Finite(float f, string field, JsonElement v) => float.IsFinite(f) ? f : (float)Fail(field, "a finite number", v);
+
     static object Fail(string field, string wanted, JsonElement v) =>
         throw new TemplateFieldException(field, $"field '{field}' needs {wanted}, not {Describe(v)}.");
 
@@ -119,7 +122,7 @@ internal static class ValueConverter
         {
             if (e.ValueKind != JsonValueKind.Number)
                 Fail(field, "numbers in its array", e);
-            result[i++] = e.GetSingle();
+            result[i++] = Finite(e.GetSingle(), field, e);
         }
         return result;
     }

@@ -3,7 +3,8 @@ namespace Driftwood.Engine.Hosting;
 public sealed partial class EngineContext
 {
     /// <summary>
-    /// One frame, the same for every host: input; starts; fixed steps (component fixed updates, then the physics
+    /// One frame, the same for every host: input; starts; early systems (pointer presses reach the widgets) and early
+    /// updates (input becomes what the steps act on); fixed steps (component fixed updates, then the physics
     /// systems) for the scaled time owed; updates; sequences and tweens; frame systems; late updates; drawing;
     /// then deferred destroys and a pending scene load.
     /// </summary>
@@ -12,6 +13,9 @@ public sealed partial class EngineContext
         Input.Poll();
         Time.BeginFrame(realDeltaSeconds);
         Scheduler.RunStarts();
+        for (int i = 0; i < _systems.Count; i++)
+            _systems[i].EarlyFrame();
+        Scheduler.RunEarlyUpdate();
 
         while (Time.NextFixedStep())
         {

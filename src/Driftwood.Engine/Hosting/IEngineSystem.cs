@@ -8,6 +8,9 @@ namespace Driftwood.Engine.Hosting;
 /// </summary>
 public interface IEngineSystem
 {
+    /// <summary>After the frame's input is read and starts have run, before any early update or fixed step (pointer presses).</summary>
+    void EarlyFrame() { }
+
     /// <summary>After every component's fixed update: step the world, raise contacts.</summary>
     void PhysicsStep(float dt) { }
 

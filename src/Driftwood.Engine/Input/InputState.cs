@@ -35,6 +35,9 @@ public sealed class InputState
     /// <summary>Device tilt as acceleration in g: x left/right, y up/down, z towards the screen; at rest (0, -1, 0) when unknown.</summary>
     public Vector3 Acceleration { get; private set; } = new(0, -1, 0);
 
+    /// <summary>True when a source reported the device's tilt this frame (a phone, a script), not the resting stand-in.</summary>
+    public bool HasAccelerometer { get; private set; }
+
     public bool GamepadConnected { get; private set; }
     public string TypedText { get; private set; } = "";
     public IReadOnlyList<Touch> Touches => _touches;
@@ -80,6 +83,7 @@ public sealed class InputState
         }
         MouseWheel = _frame.MouseWheel;
         Acceleration = _frame.Acceleration ?? new Vector3(0, -1, 0);
+        HasAccelerometer = _frame.Acceleration is not null;
         GamepadConnected = _frame.GamepadConnected;
         TypedText = _frame.TypedText;
     }

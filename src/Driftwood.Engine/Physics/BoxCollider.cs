@@ -17,7 +17,6 @@ public sealed class BoxCollider : Collider
     internal override void BuildShapes(Vector3 scale, List<RigidBodyShape> shapes)
     {
         Vector3 s = Vector3.Abs(_size * scale);
-        s = Vector3.Max(s, new Vector3(0.01f));
-        shapes.Add(new BoxShape(s.X, s.Y, s.Z));
+        shapes.Add(new BoxShape(Usable(s.X, 0.01f, 1f, "width"), Usable(s.Y, 0.01f, 1f, "height"), Usable(s.Z, 0.01f, 1f, "length")));
     }
 }

@@ -20,8 +20,8 @@ public sealed class CapsuleCollider : Collider
         Vector3 a = Vector3.Abs(scale);
         float along = _direction switch { CapsuleDirection.X => a.X, CapsuleDirection.Z => a.Z, _ => a.Y };
         float across = _direction switch { CapsuleDirection.X => MathF.Max(a.Y, a.Z), CapsuleDirection.Z => MathF.Max(a.X, a.Y), _ => MathF.Max(a.X, a.Z) };
-        float r = MathF.Max(0.005f, _radius * across);
-        float length = MathF.Max(0f, _height * along - 2f * r);
+        float r = Usable(MathF.Abs(_radius) * across, 0.005f, 0.5f, "radius");
+        float length = MathF.Max(0f, Usable(MathF.Abs(_height) * along, 0f, 2f, "height") - 2f * r);
         var capsule = new CapsuleShape(r, MathF.Max(length, 0.001f));
         // Jitter's capsule lies along its local Y axis.
         if (_direction == CapsuleDirection.Y)

@@ -12,15 +12,31 @@ namespace Driftwood.Engine.Physics;
 /// </summary>
 public abstract class Collider : Component
 {
+    /// <summary>
+    /// The largest length a collider is built with: far beyond any map, yet small enough that the physics library's
+    /// mass and inertia stay finite (a size of 3e38 made it throw out of the frame).
+    /// </summary>
+    public const float MaxExtent = 100_000f;
+
     bool _isTrigger;
     PhysicMaterial? _material;
     Vector3 _center;
+    bool _reportedSize;
 
-    /// <summary>Offset of the volume from its object's origin, in the object's space.</summary>
+    /// <summary>Offset of the volume from its object's origin, in the object's space; one that is not finite or absurd is clamped.</summary>
     public Vector3 Center
     {
         get => _center;
-        set { _center = value; MarkChanged(); }
+        set
+        {
+            _center = Vector3.Clamp(value, new Vector3(-MaxExtent), new Vector3(MaxExtent));
+            if (!float.IsFinite(value.X + value.Y + value.Z) || _center != value)
+            {
+                _center = float.IsFinite(value.X + value.Y + value.Z) ? _center : Vector3.Zero;
+                Report("centre", value.ToString(), _center.ToString());
+            }
+            MarkChanged();
+        }
     }
 
     public bool IsTrigger
@@ -61,6 +77,27 @@ public abstract class Collider : Component
     protected override void OnEnable() => PhysicsSystem.For(Context).Register(this);
 
     protected override void OnDisable() => System?.Unregister(this);
+
+    /// <summary>
+    /// A length as the physics library can take it: a NaN becomes <paramref name="fallback"/>, anything past
+    /// <see cref="MaxExtent"/> becomes that, anything under <paramref name="min"/> that. Reported once per collider.
+    /// </summary>
+    internal float Usable(float length, float min, float fallback, string what)
+    {
+        if (float.IsFinite(length) && length <= MaxExtent)
+            return MathF.Max(min, length);
+        float used = float.IsNaN(length) ? fallback : MaxExtent;
+        Report(what, length.ToString(global::System.Globalization.CultureInfo.InvariantCulture), used.ToString(global::System.Globalization.CultureInfo.InvariantCulture));
+        return used;
+    }
+
+    internal void Report(string what, string value, string used)
+    {
+        if (_reportedSize || GameObject is null)
+            return;
+        _reportedSize = true;
+        Log.Error("physics", $"{GetType().Name} on '{GameObject.Path}': its {what} {value} is not a usable size; building it with {used}.");
+    }
 
     protected void MarkChanged()
     {

@@ -34,18 +34,31 @@ public sealed class MeshCollider : Collider
         MarkChanged();
     }
 
+    bool Within(Vector3 p)
+    {
+        if (MathF.Abs(p.X) <= MaxExtent && MathF.Abs(p.Y) <= MaxExtent && MathF.Abs(p.Z) <= MaxExtent)
+            return true; // NaN fails every comparison
+        Report("corner", p.ToString(), "its triangle left out");
+        return false;
+    }
+
     internal override void BuildShapes(Vector3 scale, List<RigidBodyShape> shapes)
     {
         if (_indices.Length < 3)
             return;
-        var tris = new JTriangle[_indices.Length / 3];
-        for (int t = 0; t < tris.Length; t++)
+        var tris = new List<JTriangle>(_indices.Length / 3);
+        for (int t = 0; t < _indices.Length / 3; t++)
         {
-            JVector a = JitterMath.ToJ((_vertices[_indices[3 * t]] + Center) * scale);
-            JVector b = JitterMath.ToJ((_vertices[_indices[3 * t + 1]] + Center) * scale);
-            JVector c = JitterMath.ToJ((_vertices[_indices[3 * t + 2]] + Center) * scale);
-            tris[t] = new JTriangle(a, b, c);
+            Vector3 a = (_vertices[_indices[3 * t]] + Center) * scale;
+            Vector3 b = (_vertices[_indices[3 * t + 1]] + Center) * scale;
+            Vector3 c = (_vertices[_indices[3 * t + 2]] + Center) * scale;
+            // A corner that is not finite or absurdly far is left out with its triangle, reported once.
+            if (!Within(a) || !Within(b) || !Within(c))
+                continue;
+            tris.Add(new JTriangle(JitterMath.ToJ(a), JitterMath.ToJ(b), JitterMath.ToJ(c)));
         }
+        if (tris.Count == 0)
+            return;
         if (_convex)
         {
             shapes.Add(new ConvexHullShape(tris));

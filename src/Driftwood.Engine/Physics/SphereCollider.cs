@@ -17,6 +17,6 @@ public sealed class SphereCollider : Collider
     internal override void BuildShapes(Vector3 scale, List<RigidBodyShape> shapes)
     {
         Vector3 a = Vector3.Abs(scale);
-        shapes.Add(new SphereShape(MathF.Max(0.005f, _radius * MathF.Max(a.X, MathF.Max(a.Y, a.Z)))));
+        shapes.Add(new SphereShape(Usable(MathF.Abs(_radius) * MathF.Max(a.X, MathF.Max(a.Y, a.Z)), 0.005f, 0.5f, "radius")));
     }
 }

@@ -25,19 +25,27 @@ internal static class MaterialFile
                     case "shader": m.Shader = Enum.Parse<ShaderKind>(v.GetString()!, ignoreCase: true); break;
                     case "color":
                         if (v.ValueKind == JsonValueKind.String && Color.TryParseHex(v.GetString()!, out Color c)) m.Color = c;
-                        else if (v.ValueKind == JsonValueKind.Array)
+                        else if (v.ValueKind == JsonValueKind.Array && v.GetArrayLength() is 3 or 4)
                         {
-                            float[] n = v.EnumerateArray().Select(x => x.GetSingle()).ToArray();
+                            float[] n = v.EnumerateArray().Select(x => Finite(x, "color")).ToArray();
                             m.Color = new Color(n[0], n[1], n[2], n.Length > 3 ? n[3] : 1f);
                         }
                         else throw new FormatException("'color' must be \"#RRGGBB\" or [r, g, b, a]");
                         break;
-                    case "texture": m.MainTexture = catalog.Load<Texture>(v.GetString()!); break;
-                    case "glossiness": m.Glossiness = v.GetSingle(); break;
-                    case "metallic": m.Metallic = v.GetSingle(); break;
-                    case "alpha": m.Alpha = v.GetSingle(); break;
-                    case "intensity": m.Intensity = v.GetSingle(); break;
-                    case "tiling": m.Tiling = new System.Numerics.Vector2(v[0].GetSingle(), v[1].GetSingle()); break;
+                    case "texture":
+                        // null says "no texture"; anything but a path is a mistake in the file.
+                        m.MainTexture = v.ValueKind switch
+                        {
+                            JsonValueKind.Null => null,
+                            JsonValueKind.String => catalog.Load<Texture>(v.GetString()!),
+                            _ => throw new FormatException("'texture' must be a content path or null"),
+                        };
+                        break;
+                    case "glossiness": m.Glossiness = Finite(v, p.Name); break;
+                    case "metallic": m.Metallic = Finite(v, p.Name); break;
+                    case "alpha": m.Alpha = Finite(v, p.Name); break;
+                    case "intensity": m.Intensity = Finite(v, p.Name); break;
+                    case "tiling": m.Tiling = new System.Numerics.Vector2(Finite(v[0], p.Name), Finite(v[1], p.Name)); break;
                     default: throw new FormatException($"unknown key '{p.Name}'");
                 }
             }
@@ -48,5 +56,12 @@ internal static class MaterialFile
             catalog.Log.Error("content", $"Material {file}: {e.Message}");
             return null;
         }
+    }
+
+    // A number past a float's range (1e39) reads as infinity and would poison every colour it touches.
+    static float Finite(JsonElement v, string key)
+    {
+        float f = v.GetSingle();
+        return float.IsFinite(f) ? f : throw new FormatException($"'{key}' must be a finite number, not {v.GetRawText()}");
     }
 }

@@ -15,7 +15,8 @@ namespace Driftwood.Engine.Scenes;
 /// <item><see cref="Awake"/> once, when the object is first active (after a template's fields are bound);</item>
 /// <item><see cref="OnEnable"/> each time the component becomes enabled on an active object;</item>
 /// <item><see cref="Start"/> once, before the component's first fixed step or frame;</item>
-/// <item>then, each frame, <see cref="IFixedUpdatable.FixedUpdate"/> per physics step, <see cref="IUpdatable.Update"/>,
+/// <item>then, each frame, <see cref="IEarlyUpdatable.EarlyUpdate"/> once the frame's input and pointer presses are in,
+/// <see cref="IFixedUpdatable.FixedUpdate"/> per physics step, <see cref="IUpdatable.Update"/>,
 /// timed sequences and tweens, and <see cref="ILateUpdatable.LateUpdate"/> — only for components that implement those interfaces;</item>
 /// <item><see cref="OnDisable"/> when disabled or deactivated, and <see cref="OnDestroy"/> at the end of the frame it is destroyed in.</item>
 /// </list>
@@ -137,6 +138,13 @@ public abstract class Component
 
 /// <summary>A component called once per frame.</summary>
 public interface IUpdatable { void Update(); }
+
+/// <summary>
+/// A component called once per frame after the frame's input is read and pointer presses have reached the widgets,
+/// before the frame's physics steps: where input turns into what those steps act on (a car's pedals), so a press
+/// acts in the frame it happens.
+/// </summary>
+public interface IEarlyUpdatable { void EarlyUpdate(); }
 
 /// <summary>A component called once per fixed physics step, before the physics world steps.</summary>
 public interface IFixedUpdatable { void FixedUpdate(); }

@@ -5,6 +5,7 @@ public sealed class ComponentScheduler
 {
     readonly List<Component> _pendingStart = new();
     readonly List<Component> _startBatch = new();
+    readonly UpdateList<IEarlyUpdatable> _early = new();
     readonly UpdateList<IUpdatable> _update = new();
     readonly UpdateList<IFixedUpdatable> _fixed = new();
     readonly UpdateList<ILateUpdatable> _late = new();
@@ -26,6 +27,7 @@ public sealed class ComponentScheduler
     internal void Unregister(Component c)
     {
         _pendingStart.Remove(c);
+        if (c is IEarlyUpdatable e) _early.Remove(e);
         if (c is IUpdatable u) _update.Remove(u);
         if (c is IFixedUpdatable f) _fixed.Remove(f);
         if (c is ILateUpdatable l) _late.Remove(l);
@@ -33,6 +35,7 @@ public sealed class ComponentScheduler
 
     void AddToPasses(Component c)
     {
+        if (c is IEarlyUpdatable e) _early.Add(e);
         if (c is IUpdatable u) _update.Add(u);
         if (c is IFixedUpdatable f) _fixed.Add(f);
         if (c is ILateUpdatable l) _late.Add(l);
@@ -58,6 +61,18 @@ public sealed class ComponentScheduler
             }
             _startBatch.Clear();
         }
+    }
+
+    public void RunEarlyUpdate()
+    {
+        int n = _early.BeginWalk();
+        try
+        {
+            for (int i = 0; i < n; i++)
+                if (_early.ItemAt(i) is { } c)
+                    try { c.EarlyUpdate(); } catch (Exception e) { Report(c, e); }
+        }
+        finally { _early.EndWalk(); }
     }
 
     public void RunFixedUpdate()

@@ -253,12 +253,10 @@ public sealed class GameObject : INamedNode<GameObject>
         _activeInHierarchy = shouldBe;
         if (shouldBe)
         {
-            if (!_awake)
-            {
-                _awake = true;
-                for (int i = 0; i < _components.Count; i++)
-                    _components[i].RunAwake();
-            }
+            // Every component wakes once: those added while the object was hidden wake now, with the rest.
+            _awake = true;
+            for (int i = 0; i < _components.Count; i++)
+                _components[i].RunAwake();
             for (int i = 0; i < _components.Count; i++)
                 if (_components[i].Enabled)
                     _components[i].RunEnable();

@@ -183,21 +183,25 @@ public sealed class UISystem : IEngineSystem
         return w.BlocksPointer && inside ? w : null;
     }
 
-    void IEngineSystem.Frame()
+    // Presses are routed before the frame's physics steps, so a pedal pressed on screen acts in the same frame.
+    void IEngineSystem.EarlyFrame()
     {
-        for (int i = 0; i < _canvases.Count; i++)
-        {
-            _canvases[i].ScreenSize = ScreenSize;
-            _canvases[i].UpdateLayout();
-        }
+        LayOut();
         RouteMouse();
         RouteTouches();
+    }
+
+    void IEngineSystem.Frame()
+    {
+        LayOut();
         float scaled = _context.Time.FrameDeltaTime, unscaled = _context.Time.UnscaledDeltaTime;
         for (int i = 0; i < _canvases.Count; i++)
             _canvases[i].Root.Tick(scaled, unscaled);
     }
 
-    void IEngineSystem.LateFrame()
+    void IEngineSystem.LateFrame() => LayOut();
+
+    void LayOut()
     {
         for (int i = 0; i < _canvases.Count; i++)
         {

@@ -28,6 +28,9 @@ public sealed class CarCollision : Component, IFixedUpdatable, ICollisionHandler
     /// <summary>Where the car last left the ground.</summary>
     public Vector3 jumpedPoint;
 
+    /// <summary>The map's free-roam controller, which the contacts are reported to.</summary>
+    public FreeRoam.MenuController? menuController;
+
     /// <summary>Told when the car lands and takes off (the chase camera follows it).</summary>
     public ChaseCameraRig? cameraRig;
 

@@ -75,6 +75,8 @@ public static class ContentPaths
     public static string MapTexture(string mapId) => "MapTextures/" + mapId;
 
     public static string Audio(string name) => "Audios/" + name;
+    public const string ClickSound = "Sounds/UIClick";
+    public const string FreeroamMusic = "Sounds/MusicFreeroam";
     public const string CrashHumanFolder = "Audios/CrashHuman/";
 
     public const string LanguageTable = "My/lang";

@@ -51,6 +51,12 @@ public static partial class PrefKeys
     public const string CurrentSuspensionLevel = "CurrentSuspensionLevel";
     public const string CurrentChassisLevel = "CurrentChassisLevel";
 
+    public const string TotalDrive = "TotalDrive";
+    public const string TotalDrift = "TotalDrift";
+    public const string TotalJump = "TotalJump";
+    public const string TopSpeed = "TopSpeed";
+    public const string BestJump = "BestJump";
+
     public const string CarLedEnabled = "CarLedEnabled";
     public const string CurrentCarLedColor = "CurrentCarLedColor";
 }

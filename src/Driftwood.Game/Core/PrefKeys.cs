@@ -16,6 +16,11 @@ public static partial class PrefKeys
     public const string CarViewDistanceMultiplier = "CarViewDistanceMultiplier";
     public const string CurrentControllerType = "CurrentControllerType";
     public const string CurrentGearShiftingType = "CurrentGearShiftingType";
+    public const string ArrowSensitivity = "ArrowSensitivity";
+    public const string SteeringWheelSensitivity = "SteeringWheelSensitivity";
+    public const string TiltSensitivity = "TiltSensitivity";
+    public const string GuiSizeMultiplier = "GuiSizeMultiplier";
+    public const string DriveKM = "DriveKM";
     public const string LastMap = "LastMap";
     public const string CurrentEventLevel = "CurrentEventLevel";
     public const string CurrentPlayerName = "CurrentPlayerName";
@@ -27,6 +32,7 @@ public static partial class PrefKeys
     public const string Diamond = "Diamond";
     public const string LevelPoint = "LevelPoint";
     public const string Cup = "Cup";
+    public const string SP = "SP";
     public const string CareerStatus = "CareerStatus";
 
     /// <summary>A player key through the run's player prefix.</summary>

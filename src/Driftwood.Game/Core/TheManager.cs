@@ -70,5 +70,6 @@ public static partial class TheManager
         clock = null;
         ResetCarState();
         ResetLiveObjects();
+        ResetPlayObjects();
     }
 }

@@ -2,6 +2,7 @@ using Driftwood.Engine.Hosting;
 using Driftwood.Engine.Storage;
 using Driftwood.Game.Car;
 using Driftwood.Game.Car.Meshes;
+using Driftwood.Game.Controls;
 using Driftwood.Game.Core;
 using Driftwood.Game.Publisher;
 using Driftwood.Game.Scenes.Arena;
@@ -43,6 +44,7 @@ public static class GameScenes
         context.SetService(store);
         Prefs.Use(store, context.Log);
         context.SetService(GameLinks.From(options, context.Log));
+        context.SetService(ControlsSettings.From(options, context.Log));
 
         PublisherScenes.Register(context, options);
         context.Scenes.Register(SceneNames.StartScreen, StartScreenScene.Build);
@@ -78,6 +80,13 @@ public static class GameScenes
         MainGarageManager.hourSet = false;
         CarCatalog.Use(null);
         FrontLens.pivot = null;
+        DrivingControls.touchSeen = false;
+        GasButton.pressed = false;
+        NOSButton.pressed = false;
+        NOSButton.extraNos = 0f;
+        ArrowsControlButton.rightInput = ArrowsControlButton.leftInput = 0f;
+        ArrowsControlButton.sensitivity = 0f;
+        AccelerometerInputSetter.sensitivity = 0f;
         RearLensFlare.pivot = null;
     }
 

@@ -28,6 +28,7 @@ public sealed class DriveHud : Component, IUpdatable
     public Label Gear { get; private set; } = null!;
     public FillSprite Rpm { get; private set; } = null!;
     public FillSprite Nitrous { get; private set; } = null!;
+    public Panel Gauge { get; private set; } = null!;
     public Label Drift { get; private set; } = null!;
     public Label Help { get; private set; } = null!;
 
@@ -45,7 +46,7 @@ public sealed class DriveHud : Component, IUpdatable
             _speeds[i] = NumberFormat.Format((double)i, "f0");
         Canvas = GameObject.AddComponent<Canvas>();
 
-        Panel gauge = Canvas.Add<Panel>("Gauge").Place(Anchor.BottomRight, -24, -24, 300, 150);
+        Panel gauge = Gauge = Canvas.Add<Panel>("Gauge").Place(Anchor.BottomRight, -24, -24, 300, 150);
         gauge.Color = new Color(0.06f, 0.08f, 0.11f, 0.7f);
         Speed = Canvas.Add<Label>("Speed", gauge).Place(Anchor.TopLeft, 18, 8, 150, 64);
         Speed.FontSize = 56;
@@ -90,6 +91,14 @@ public sealed class DriveHud : Component, IUpdatable
         Help.ShrinkToFit = true;
         Help.Color = Ink;
         Help.ShadowColor = new Color(0, 0, 0, 0.8f);
+    }
+
+    /// <summary>On-screen pedals take the bottom right: the gauge moves to the bottom middle while they show, and the key help goes.</summary>
+    public void MakeRoomForControls(bool shown)
+    {
+        Gauge.SetAnchor(shown ? Anchor.Bottom : Anchor.BottomRight);
+        Gauge.Position = new System.Numerics.Vector2(shown ? 0 : -24, -24);
+        Help.SetActive(!shown);
     }
 
     FillSprite Bar(Widget parent, string name, float y, Color color)

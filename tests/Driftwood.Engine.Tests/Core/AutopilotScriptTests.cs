@@ -37,6 +37,9 @@ public class AutopilotScriptTests
     [InlineData("1 hold Canvas/Gas", 1, "hold WIDGET-PATH SECONDS")]
     [InlineData("1 click", 1, "needs a widget path")]
     [InlineData("-1 quit", 1, "not a time")]
+    [InlineData("1 hold Canvas/Gas NaN", 1, "hold WIDGET-PATH SECONDS")]
+    [InlineData("1 screenshot /tmp/shot.png", 1, "is an absolute path")] // only the command line may leave the screenshot folder
+    [InlineData("1 screenshot shots/../../shot.png", 1, "climbs out of the screenshot folder")]
     public void A_bad_line_is_a_clear_error_naming_the_line(string script, int line, string message)
     {
         var e = Assert.Throws<AutopilotScriptException>(() => AutopilotScript.Parse(script));

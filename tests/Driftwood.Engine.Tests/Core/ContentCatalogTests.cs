@@ -1,3 +1,4 @@
+using Driftwood.Engine.Core;
 using Driftwood.Engine.Content;
 using Driftwood.Engine.Rendering;
 
@@ -45,12 +46,36 @@ public class ContentCatalogTests
         Assert.Equal(Engine.Core.Color.Red, b.Color);
     }
 
-    [Fact]
-    public void A_malformed_material_is_logged_and_missing()
+    [Theory]
+    [InlineData("""{ "colour": "#3366FF" }""", "colour")]
+    [InlineData("""{ "texture": 5 }""", "'texture' must be a content path or null")]
+    [InlineData("""{ "glossiness": 1e39 }""", "'glossiness' must be a finite number")]
+    [InlineData("""{ "tiling": [1, -1e39] }""", "'tiling' must be a finite number")]
+    [InlineData("""{ "color": [1] }""", "'color' must be")]
+    [InlineData("""{ "shader": null }""", "Bad.mat")]
+    [InlineData("""[1, 2]""", "Bad.mat")]
+    public void A_malformed_material_is_logged_and_missing(string json, string expected)
     {
         using var bench = new TestBench();
-        bench.WriteContent("Materials/Bad.mat", """{ "colour": "#3366FF" }""");
+        bench.WriteContent("Materials/Bad.mat", json);
         Assert.Null(bench.Context.Content.Load<Material>("Materials/Bad"));
-        Assert.Contains(bench.Log.Entries, e => e.Message.Contains("Bad.mat") && e.Message.Contains("colour"));
+        var error = Assert.Single(bench.Log.Entries, e => e.Level == LogLevel.Error);
+        Assert.Contains("Bad.mat", error.Message);
+        Assert.Contains(expected, error.Message);
+    }
+
+    [Fact]
+    public void A_material_with_a_null_texture_has_none_and_a_loader_that_trips_gives_nothing_but_a_line()
+    {
+        using var bench = new TestBench();
+        bench.WriteContent("Materials/Plain.mat", """{ "texture": null, "color": "#3366FF" }""");
+        Material plain = bench.Context.Content.Load<Material>("Materials/Plain")!;
+        Assert.Null(plain.MainTexture);
+
+        // Load promises never to throw, whatever a loader runs into.
+        bench.Context.Content.RegisterLoader<TextAsset>(new[] { ".odd" }, (_, _) => throw new NullReferenceException("a loader bug"));
+        bench.WriteContent("Odd/Thing.odd", "x");
+        Assert.Null(bench.Context.Content.Load<TextAsset>("Odd/Thing"));
+        Assert.Single(bench.Log.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("Thing.odd") && e.Message.Contains("a loader bug"));
     }
 }

@@ -1,4 +1,7 @@
+using System.Numerics;
+using Driftwood.Engine.Input;
 using Driftwood.Engine.Scenes;
+using Driftwood.Engine.UI;
 
 namespace Driftwood.Engine.Tests.Core;
 
@@ -56,6 +59,21 @@ public class LifecycleTests
         parent.SetActive(false);
         Assert.Equal("OnDisable", journal[^1]);
         Assert.False(child.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void A_component_added_while_its_object_is_hidden_wakes_when_the_object_is_shown()
+    {
+        using var bench = new TestBench();
+        var journal = new List<string>();
+        GameObject go = bench.Scene.Create("Hud");
+        go.SetActive(false);
+        go.AddComponent<JournalComponent>(c => c.Journal = journal);
+        Assert.Empty(journal);
+
+        go.SetActive(true);
+        bench.Host.StepFrames(1);
+        Assert.Equal(new[] { "Awake", "OnEnable", "Start", "FixedUpdate", "Update", "LateUpdate" }, journal);
     }
 
     [Fact]
@@ -164,5 +182,34 @@ public class LifecycleTests
         GameObject a = bench.Scene.Create("A");
         GameObject b = bench.Scene.Create("B", a);
         Assert.Throws<InvalidOperationException>(() => a.SetParent(b));
+    }
+
+    [Fact]
+    public void An_early_update_sees_this_frames_key_and_widget_presses_before_the_frames_fixed_steps()
+    {
+        using var bench = new TestBench();
+        Canvas canvas = bench.Scene.Create("UI").AddComponent<Canvas>();
+        Button pedal = canvas.Add<Button>("Pedal").Place(Anchor.TopLeft, 0, 0, 200, 200);
+        var journal = new List<string>();
+        bench.Scene.Create("Driver").AddComponent<PressReader>(c => { c.Journal = journal; c.Pedal = pedal; });
+        bench.Host.StepFrames(2);
+        journal.Clear();
+
+        bench.Host.Input.MousePosition = new Vector2(100, 100);
+        bench.Host.Input.SetMouseButton(MouseButton.Left, true);
+        bench.Host.Input.Press(Key.W);
+        bench.Host.StepFrames(1);
+
+        Assert.Equal(new[] { "early pedal W", "fixed" }, journal);
+    }
+
+    public sealed class PressReader : Component, IEarlyUpdatable, IFixedUpdatable
+    {
+        public List<string> Journal = new();
+        public Button? Pedal;
+
+        public void EarlyUpdate() => Journal.Add("early" + (Pedal!.IsPressed ? " pedal" : "") + (Input.GetKey(Key.W) ? " W" : ""));
+
+        public void FixedUpdate() => Journal.Add("fixed");
     }
 }

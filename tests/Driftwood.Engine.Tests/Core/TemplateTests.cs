@@ -162,6 +162,12 @@ public class TemplateTests
         { """{ "name": "A", "components": [{ "type": "MeshRenderer", "Shape": { "Numbers": [0.3] } }] }""", "field 'A.MeshRenderer.Shape.Numbers' needs an object" },
         { """{ "name": "A", "colour": "red" }""", "unknown key 'colour'" },
         { """{ "name": "A", "template": "Missing/Thing" }""", "could not be loaded" },
+        // Past a float's range a number reads as infinity, which no field can use.
+        { """{ "name": "A", "components": [{ "type": "Sample", "Speed": 1e39 }] }""", "field 'A.Sample.Speed' needs a finite number, not 1e39" },
+        { """{ "name": "A", "components": [{ "type": "Sample", "Offset": [0, -1e39, 0] }] }""", "field 'A.Sample.Offset' needs a finite number" },
+        { """{ "name": "A", "components": [{ "type": "Sample", "Ratios": [1, 1e400] }] }""", "field 'A.Sample.Ratios[1]' needs a finite number" },
+        { """{ "name": "A", "scale": 1e39 }""", "field 'A.scale' needs a finite number" },
+        { """{ "name": "A", "position": [0, 1e39, 0] }""", "field 'A.position' needs a finite number" },
     };
 
     [Theory]
@@ -185,6 +191,56 @@ public class TemplateTests
         bench.WriteContent("Loop/B.json", """{ "children": [{ "template": "Loop/A" }] }""");
         Assert.Null(bench.Context.Content.Load<Template>("Loop/A"));
         Assert.Contains(bench.Log.Entries, e => e.Message.Contains("includes itself"));
+    }
+
+    public static TheoryData<int, int, bool> Chains => new()
+    {
+        // templates in the chain, levels of children in each, whether it loads
+        { TemplateLoader.MaxDepth, 1, true },
+        { TemplateLoader.MaxDepth + 1, 1, false },
+        { 10_000, 1, false }, // once, this overflowed the stack and took the process down
+        { 20, 20, false }, // short, but its objects nest 20 × 20 deep
+    };
+
+    [Theory]
+    [MemberData(nameof(Chains))]
+    public void A_chain_of_templates_nests_up_to_the_limit_and_a_deeper_one_is_refused_with_its_reason(int templates, int levels, bool loads)
+    {
+        using var bench = new TestBench();
+        string Children(int n, string inner) => n == 0 ? inner : $$"""{ "children": [{{Children(n - 1, inner)}}] }""";
+        for (int i = 0; i < templates; i++)
+        {
+            string inner = i + 1 < templates ? $$"""{ "template": "Chain/T{{i + 1}}" }""" : """{ "name": "Leaf" }""";
+            bench.WriteContent($"Chain/T{i}.json", levels == 1 ? inner : Children(levels - 1, inner));
+        }
+
+        string limit = TemplateLoader.MaxDepth.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (templates > 10 * TemplateLoader.MaxDepth)
+        {
+            // In a child process: should the limit ever go, the stack overflow ends the probe, not the test run.
+            (int exit, string output) = FileValidation.FileProbeProcess.Run(bench.ContentRoot, "template", "Chain/T0");
+            Assert.True(exit == 0 && output.Contains("probe: no template"), $"the probe ended with {exit}:\n{output}");
+            string line = Assert.Single(FileValidation.FileProbeProcess.Errors(output));
+            Assert.Contains("T0.json", line);
+            Assert.Contains(limit, line);
+            return;
+        }
+        Template? top = bench.Context.Content.Load<Template>("Chain/T0");
+
+        if (loads)
+        {
+            Assert.DoesNotContain(bench.Log.Entries, e => e.Level >= LogLevel.Warning);
+            GameObject root = bench.Scene.Instantiate(top!);
+            Assert.Equal("Leaf", root.Name);
+            return;
+        }
+        Assert.Null(top);
+        Assert.Contains(bench.Log.Entries, e => e.Level == LogLevel.Error && e.Message.Contains(limit));
+        // Too long a chain is said once, by its first template; too deep objects by the template where they go
+        // past the limit, and then by each one that includes it.
+        Assert.Contains(bench.Log.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("T0.json"));
+        if (levels == 1)
+            Assert.Single(bench.Log.Entries, e => e.Level >= LogLevel.Warning);
     }
 
     [Fact]

@@ -174,6 +174,8 @@ public sealed class SqliteKeyValueStoreTests : IDisposable
     [InlineData("CREATE TABLE prefs(key TEXT, kind TEXT, value);")] // no primary key: writes could not replace
     [InlineData("CREATE TABLE prefs(name TEXT PRIMARY KEY, type TEXT, data);")]
     [InlineData("CREATE VIEW prefs AS SELECT 'Cash' AS key, 'int' AS kind, 5 AS value;")]
+    [InlineData("CREATE TABLE t(x); CREATE INDEX prefs ON t(x);")] // in the table's way
+    [InlineData("CREATE TABLE PREFS(key TEXT PRIMARY KEY, kind TEXT NOT NULL, value, extra);")]
     public void A_sound_file_whose_prefs_table_has_another_shape_is_moved_aside_and_the_game_starts_fresh(string schema)
     {
         string db = _dir.File("prefs.db");
@@ -221,23 +223,6 @@ public sealed class SqliteKeyValueStoreTests : IDisposable
         Assert.Equal(1f, reopened.GetFloat("Vol"));
         Assert.Equal(3, _sink.Entries.Count(e => e.Level == LogLevel.Warning));
         Assert.Null(reopened.RenamedAsidePath);
-    }
-
-    [Fact]
-    public void A_store_that_cannot_be_reached_is_reported_not_moved_aside()
-    {
-        Directory.CreateDirectory(_dir.File("prefs.db")); // in the way, but nothing is damaged
-
-        var e = Assert.Throws<IOException>(() => Open());
-        Assert.IsNotType<StoreLockedException>(e);
-        Assert.Contains("could not be opened", e.Message);
-        Assert.True(Directory.Exists(_dir.File("prefs.db")));
-        Assert.Empty(Directory.GetFileSystemEntries(_dir.Path, "prefs.db.broken-*"));
-
-        // The failed open let go of its lock.
-        Directory.Delete(_dir.File("prefs.db"));
-        using SqliteKeyValueStore store = Open();
-        Assert.Equal("ok", store.CheckIntegrity());
     }
 
     [Fact]

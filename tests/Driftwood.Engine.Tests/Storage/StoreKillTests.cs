@@ -40,13 +40,7 @@ public sealed class StoreKillTests
 
     static int RunWriterAndKill(string dataDirectory, int roundsBeforeKill)
     {
-        string writer = Path.Combine(AppContext.BaseDirectory, "Driftwood.StoreWriter.dll");
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        start.ArgumentList.Add(writer);
-        start.ArgumentList.Add(dataDirectory);
-        using Process child = Process.Start(start) ?? throw new InvalidOperationException("could not start the writer");
-        child.ErrorDataReceived += (_, _) => { };
-        child.BeginErrorReadLine();
+        using Process child = StoreWriterProcess.Start(dataDirectory);
         int last = -1;
         var watch = Stopwatch.StartNew();
         try

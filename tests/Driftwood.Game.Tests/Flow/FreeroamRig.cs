@@ -18,7 +18,7 @@ internal sealed class FreeroamRig : IDisposable
         Game = new GameRig();
         Game.Context.Scenes.LoadNow(SceneNames.Freeroam);
         Car = Game.Find<VehicleController>();
-        Car.GetComponent<KeyboardCarDriver>()!.Enabled = keyboard;
+        Car.GetComponent<CarDriverSeat>()!.Enabled = keyboard;
         Physics = PhysicsSystem.For(Game.Context);
         Host.StepSeconds(0.5);
     }

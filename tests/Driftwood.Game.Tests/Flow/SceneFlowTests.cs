@@ -3,6 +3,7 @@ using Driftwood.Engine.Input;
 using Driftwood.Engine.Scenes;
 using Driftwood.Engine.UI;
 using Driftwood.Engine.Vehicles;
+using Driftwood.Game.FreeRoam;
 using Driftwood.Game.Core;
 using Driftwood.Game.Scenes;
 using Driftwood.Game.Core.Flow;
@@ -114,9 +115,10 @@ public sealed class SceneFlowTests
         using var game = new GameRig();
         DriveToFreeroam(game);
         Prefs.SetInt("CurrentGraphicsLevel", 2); // a setting changed since the first run
-        TheManager.theGameHour = 21.5f; // what a pause on the map stores
+        game.Find<GamePlayManager>().sky!.SetHour(21.5f); // the map's clock has run on
 
-        game.Click("FreeroamCanvas/GarageButton");
+        game.Click("PauseButton"); // the pause keeps the map's hour
+        game.Click("GarageButton");
         game.StepUntilScene(SceneNames.Loader, 1);
         game.StepUntilScene(SceneNames.Garage, 3);
 
@@ -135,9 +137,10 @@ public sealed class SceneFlowTests
         using var game = new GameRig();
         DriveToFreeroam(game);
         game.Loaded.Clear();
-        game.Context.Time.TimeScale = 0f; // paused on the map
+        game.Click("PauseButton");
+        Assert.Equal(0f, game.Context.Time.TimeScale);
 
-        game.Click("FreeroamCanvas/RestartButton");
+        game.Click("RestartButton");
         Assert.True(game.Widget("FreeroamCanvas/SceneLoadFader").ActiveSelf);
         game.Host.StepSeconds(0.25);
         Assert.Equal(SceneNames.Freeroam, game.Scene);

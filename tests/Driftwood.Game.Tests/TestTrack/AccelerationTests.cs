@@ -95,7 +95,7 @@ public class AccelerationTests
         Assert.True(boosted.Car.Speed > plain.Car.Speed + 10f, $"{boosted.Car.Speed:0} vs {plain.Car.Speed:0} km/h");
         Assert.True(boosted.Car.NitrousAmount is > 100f - 15f * 4.1f and < 100f - 15f * 3.9f, $"tank at {boosted.Car.NitrousAmount:0.0}");
         boosted.Keys.Release(Key.LeftShift);
-        // The key is read in the frame's update, after that frame's physics step.
+        // The release reaches the car in the coming frame's steps; read the tank after them.
         boosted.Host.StepFrames(1);
         float left = boosted.Car.NitrousAmount;
         boosted.Host.StepSeconds(10);

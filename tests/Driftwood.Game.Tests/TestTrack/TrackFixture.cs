@@ -25,7 +25,7 @@ internal sealed class TrackFixture
         TestTrackScene.Register(Host.Context);
         Host.Context.Scenes.LoadNow(TestTrackScene.Name);
         Car = Host.Context.Scenes.FindFirst<VehicleController>()!;
-        Driver = Car.GetComponent<KeyboardCarDriver>()!;
+        Driver = Car.GetComponent<CarDriverSeat>()!;
         Driver.Enabled = keyboard;
         Physics = PhysicsSystem.For(Host.Context);
         Host.StepSeconds(1.0);
@@ -33,7 +33,7 @@ internal sealed class TrackFixture
 
     public HeadlessHost Host { get; }
     public VehicleController Car { get; }
-    public KeyboardCarDriver Driver { get; }
+    public CarDriverSeat Driver { get; }
     public PhysicsSystem Physics { get; }
     public ScriptedInput Keys => Host.Input;
 

@@ -4,14 +4,18 @@ namespace Driftwood.ContentGen.Icons;
 
 /// <summary>
 /// Paints icon layers with 4 x 4 supersampling for smooth edges and puts a soft drop shadow under them,
-/// so white icons still read on a light background.
+/// so white icons still read on a light background. Shapes are drawn in a 128-unit square whatever the pixel
+/// size, so a large icon (the on-screen driving controls) is the same drawing in finer pixels.
 /// </summary>
-public sealed class IconCanvas
+public sealed class IconCanvas(int size = IconCanvas.Units)
 {
-    public const int Size = 128;
+    /// <summary>The side of the square the shapes are drawn in.</summary>
+    public const int Units = 128;
     const int Samples = 4;
 
     readonly List<(Region Area, Rgb Colour)> _layers = [];
+    readonly int Size = size;
+    readonly double _unitsPerPixel = (double)Units / size;
 
     public IconCanvas Layer(Region area, Rgb colour)
     {
@@ -31,7 +35,7 @@ public sealed class IconCanvas
                 for (int sy = 0; sy < Samples; sy++)
                     for (int sx = 0; sx < Samples; sx++)
                     {
-                        double px = x + (sx + 0.5) / Samples, py = y + (sy + 0.5) / Samples;
+                        double px = (x + (sx + 0.5) / Samples) * _unitsPerPixel, py = (y + (sy + 0.5) / Samples) * _unitsPerPixel;
                         for (int l = _layers.Count - 1; l >= 0; l--)
                         {
                             if (!_layers[l].Area(px, py)) continue;
@@ -45,7 +49,8 @@ public sealed class IconCanvas
                 colour[i] = a > 0 ? new Rgb(r / a, g / a, b / a) : Rgb.Grey(0);
             }
 
-        var shadow = Blur(Shift(cover, 0, 3), 3);
+        int shadowPixels = Math.Max(1, (int)Math.Round(3 / _unitsPerPixel));
+        var shadow = Blur(Shift(cover, 0, shadowPixels), shadowPixels);
         var img = new Image(Size, Size, true);
         for (int y = 0; y < Size; y++)
             for (int x = 0; x < Size; x++)
@@ -59,7 +64,7 @@ public sealed class IconCanvas
         return img;
     }
 
-    static float[] Shift(float[] m, int dx, int dy)
+    float[] Shift(float[] m, int dx, int dy)
     {
         var o = new float[m.Length];
         for (int y = 0; y < Size; y++)
@@ -72,7 +77,7 @@ public sealed class IconCanvas
     }
 
     /// <summary>Two passes of a separable box blur: close enough to a Gaussian for a shadow.</summary>
-    static float[] Blur(float[] m, int radius)
+    float[] Blur(float[] m, int radius)
     {
         var a = m;
         for (int pass = 0; pass < 2; pass++)
@@ -83,7 +88,7 @@ public sealed class IconCanvas
         return a;
     }
 
-    static float[] BoxPass(float[] m, int radius, bool horizontal)
+    float[] BoxPass(float[] m, int radius, bool horizontal)
     {
         var o = new float[m.Length];
         for (int y = 0; y < Size; y++)

@@ -13,35 +13,44 @@ public static class UiIcons
 
     static Image Plain(Region r) => new IconCanvas().Layer(r, White).Render();
 
-    public static Image Gas()
+    public static Image Gas() => Plain(GasShape());
+
+    /// <summary>A tall pedal plate with ribs across it.</summary>
+    internal static Region GasShape()
     {
         var ribs = Enumerable.Range(0, 5).Select(k => RoundRect(51, 30 + k * 17, 77, 37 + k * 17, 3.5)).ToArray();
-        return Plain(Minus(RoundRect(38, 14, 90, 116, 14), ribs));
+        return Minus(RoundRect(38, 14, 90, 116, 14), ribs);
     }
 
-    public static Image Brake()
+    public static Image Brake() => Plain(BrakeShape());
+
+    internal static Region BrakeShape()
     {
         var ribs = Enumerable.Range(0, 4).Select(k => RoundRect(30, 46 + k * 11, 98, 52 + k * 11, 3)).ToArray();
-        return Plain(Minus(RoundRect(16, 32, 112, 98, 16), ribs));
+        return Minus(RoundRect(16, 32, 112, 98, 16), ribs);
     }
 
+    public static Image Handbrake() => Plain(HandbrakeShape());
+
     /// <summary>The dashboard handbrake lamp: a ring with "!" between two brackets.</summary>
-    public static Image Handbrake() => Plain(Union(
+    internal static Region HandbrakeShape() => Union(
         Ring(64, 64, 27, 35),
         RoundRect(60, 44, 68, 72, 4),
         Circle(64, 82, 4.8),
         Arc(64, 64, 42, 50, 130, 230),
-        Arc(64, 64, 42, 50, -50, 50)));
+        Arc(64, 64, 42, 50, -50, 50));
+
+    public static Image Nitro() => Plain(NitroShape());
 
     /// <summary>A nitrous bottle with a lightning bolt cut out of it.</summary>
-    public static Image Nitro()
+    internal static Region NitroShape()
     {
         var bottle = Union(RoundRect(40, 34, 88, 118, 16), RoundRect(55, 20, 73, 40, 3), RoundRect(48, 10, 80, 20, 4));
         var bolt = Polygon(0.8, (70, 46), (50, 80), (63, 80), (57, 106), (79, 70), (66, 70), (72, 46));
-        return Plain(Minus(bottle, bolt));
+        return Minus(bottle, bolt);
     }
 
-    static Region LeftArrow() => Polygon(7, (28, 64), (92, 26), (92, 102));
+    internal static Region LeftArrow() => Polygon(7, (28, 64), (92, 26), (92, 102));
 
     public static Image ArrowLeft() => Plain(LeftArrow());
 
@@ -53,6 +62,15 @@ public static class UiIcons
         Capsule(64, 64, 22, 58, 6.5),
         Capsule(64, 64, 106, 58, 6.5),
         Capsule(64, 66, 64, 112, 7.5)));
+
+    /// <summary>The dashboard head-lamp sign: a lamp with its flat face to the left, four beams going out from it.</summary>
+    public static Image HeadLights() => Plain(Union(
+        Minus(Circle(76, 64, 32), RoundRect(0, 0, 72, 128, 0)),
+        RoundRect(66, 32, 76, 96, 3),
+        Capsule(16, 38, 52, 44, 4.5),
+        Capsule(14, 56, 52, 58, 4.5),
+        Capsule(14, 72, 52, 70, 4.5),
+        Capsule(16, 90, 52, 84, 4.5)));
 
     public static Image Pause() => Plain(Union(RoundRect(32, 22, 56, 106, 7), RoundRect(72, 22, 96, 106, 7)));
 

@@ -5,6 +5,7 @@ using Driftwood.Engine.Physics;
 using Driftwood.Engine.Rendering;
 using Driftwood.Engine.Rendering.Meshes;
 using Driftwood.Engine.Scenes;
+using Driftwood.Engine.UI;
 using Driftwood.Game.Car;
 using Driftwood.Game.Controls;
 using Driftwood.Game.Core;
@@ -15,7 +16,7 @@ namespace Driftwood.Game.Scenes.Arena;
 /// <summary>
 /// "Arena": a walled lot to try any car in. An asphalt pad with kickers and a big ramp in the middle, a sand road
 /// round it, a field of hills and dunes to the north, walls all round; the player's car built at the start and
-/// driven from the keyboard.
+/// driven with the player's controls (keyboard, gamepad or on screen).
 /// </summary>
 public static class ArenaScene
 {
@@ -58,8 +59,11 @@ public static class ArenaScene
         scene.Create("ArenaManager").AddComponent<ArenaManager>(a => a.carPosition = start);
         if (TheManager.car_controller is { } car)
         {
-            KeyboardCarDriver.Attach(car, TheManager.car_camera, start.Transform);
-            scene.Create("HUD").AddComponent<DriveHud>(h => h.Vehicle = car);
+            DriverShortcuts.Attach(car, TheManager.car_camera, start.Transform);
+            DriveHud hud = scene.Create("HUD").AddComponent<DriveHud>(h => h.Vehicle = car);
+            DrivingControls controls = DrivingControls.AddTo(scene.Create("Controls").AddComponent<Canvas>(), null);
+            controls.FollowShown(hud.MakeRoomForControls);
+            controls.DriveCar(car);
         }
     }
 

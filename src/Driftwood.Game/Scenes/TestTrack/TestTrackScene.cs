@@ -5,6 +5,7 @@ using Driftwood.Engine.Hosting;
 using Driftwood.Engine.Physics;
 using Driftwood.Engine.Rendering;
 using Driftwood.Engine.Scenes;
+using Driftwood.Engine.UI;
 using Driftwood.Engine.Vehicles;
 using Driftwood.Game.Controls;
 using Driftwood.Game.Widgets;
@@ -13,7 +14,7 @@ namespace Driftwood.Game.Scenes.TestTrack;
 
 /// <summary>
 /// The handling test track: a 1.5 km straight ending at a wall, a banked half-circle, a ramp, a sand patch, a
-/// terrain hill, a crash wall and a stack of loose crates, with the test car at the start driven by the keyboard.
+/// terrain hill, a crash wall and a stack of loose crates, with the test car at the start driven by the player's controls.
 /// </summary>
 public static class TestTrackScene
 {
@@ -74,14 +75,18 @@ public static class TestTrackScene
         // wheel view stands off the front wheel far enough to see the road past it.
         chase.FirstPersonOffset = new Vector3(-0.35f, 1.25f, 0.45f);
         chase.WheelOffset = new Vector3(1.4f, 0.5f, 0.2f);
-        car.GameObject.AddComponent<KeyboardCarDriver>(d =>
+        car.GameObject.AddComponent<DriverShortcuts>(d =>
         {
             d.Vehicle = car;
             d.CameraRig = chase;
             d.ResetPosition = StartPosition;
             d.ResetRotation = StartRotation;
         });
-        scene.Create("HUD").AddComponent<DriveHud>(h => h.Vehicle = car);
+        car.GameObject.AddComponent<RigGrounding>(g => { g.car = car; g.rig = chase; });
+        DriveHud hud = scene.Create("HUD").AddComponent<DriveHud>(h => h.Vehicle = car);
+        DrivingControls controls = DrivingControls.AddTo(scene.Create("Controls").AddComponent<Canvas>(), null);
+        controls.FollowShown(hud.MakeRoomForControls);
+        controls.DriveCar(car);
     }
 
     static GameObject Solid(Scene scene, string name, Vector3 position, Vector3 size, PhysicMaterial material, string? builder, Material? look, Quaternion? rotation = null)

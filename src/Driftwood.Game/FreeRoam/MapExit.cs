@@ -5,7 +5,7 @@ using Driftwood.Engine.UI;
 using Driftwood.Game.Core;
 using Driftwood.Game.Core.Flow;
 
-namespace Driftwood.Game.Scenes.Freeroam;
+namespace Driftwood.Game.FreeRoam;
 
 /// <summary>
 /// Leaving a map: back to the garage, or a restart of the same map, both through the loading scene so the car
