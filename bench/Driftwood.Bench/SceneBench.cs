@@ -112,12 +112,13 @@ internal sealed class SceneBench(BenchOptions o, string content)
         {
             if (f == 0)
             {
-                allocStart = GC.GetAllocatedBytesForCurrentThread();
-                if (timer is not null) timer.RenderAllocated = 0;
-                gen2Start = GC.CollectionCount(2);
                 process.Refresh();
                 cpuStart = process.TotalProcessorTime;
                 mainStart = ThreadClock.MillisecondsNow();
+                // Last, so reading the clocks is not counted as the frames' allocation.
+                allocStart = GC.GetAllocatedBytesForCurrentThread();
+                if (timer is not null) timer.RenderAllocated = 0;
+                gen2Start = GC.CollectionCount(2);
             }
             foreach (var (file, frame) in o.Screenshots)
                 if (frame == f + o.Warmup)
