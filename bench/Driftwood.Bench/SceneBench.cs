@@ -18,7 +18,8 @@ namespace Driftwood.Bench;
 /// Runs a named scene for a number of frames, headless or in the window, and prints one line:
 /// <c>bench: scene=NAME mode=headless|window frames=N … frame_p50_ms=… frame_p99_ms=… sim_p50_ms=… sim_p99_ms=…
 /// cpu_ms_per_frame=… main_thread_ms_per_frame=… alloc_bytes_per_frame=… gen2_collections=… load_ms=…</c>, in the window with the draw calls,
-/// triangles and shadow casters of a median frame. Every frame advances the game by the same 1/60 s, so a run sees the same frames
+/// triangles, shadow casters and their triangles of a frame (the mean over the measured frames; the shadow map's are
+/// also in the totals). Every frame advances the game by the same 1/60 s, so a run sees the same frames
 /// whatever the machine; the player's car drives its map's route (<see cref="DriveRoutes"/>). Each run gets a fresh
 /// data folder of its own, removed at the end, so two runs never share a save store.
 /// </summary>
@@ -160,7 +161,7 @@ internal sealed class SceneBench(BenchOptions o, string content)
         if (mainMs is { } main)
             line.Append(inv, $" main_thread_ms_per_frame={main / n:0.0}");
         if (window is not null)
-            line.Append(inv, $" draws={P(draws, 0.5):0} triangles={P(triangles, 0.5):0} shadow_casters={P(casters, 0.5):0} shadow_triangles={P(casterTriangles, 0.5):0}");
+            line.Append(inv, $" draws={draws.Average():0} triangles={triangles.Average():0} shadow_casters={casters.Average():0} shadow_triangles={casterTriangles.Average():0}");
         line.Append(inv, $" alloc_bytes_per_frame={alloc / Math.Max(1, n)} gen2_collections={gen2} load_ms={loadMs:0.0}");
         Console.WriteLine(line.ToString());
         if (o.TimePasses && window is not null)

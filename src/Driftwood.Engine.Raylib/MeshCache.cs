@@ -27,31 +27,39 @@ internal sealed unsafe class MeshCache : IDisposable
         _contentRoot = contentRoot;
     }
 
-    /// <summary>A mesh up on the GPU, and the coarser copy that draws its shadow (the same mesh when small).</summary>
-    sealed class Entry(Mesh mesh, Mesh shadow)
+    /// <summary>
+    /// A mesh up on the GPU with its coarser copies: one that draws its shadow and, for a detailed mesh, ones for
+    /// far away (<see cref="FarCells"/>); a small mesh is its own copies.
+    /// </summary>
+    sealed class Entry(Mesh mesh, Mesh shadow, Mesh[] far)
     {
         public readonly Mesh Mesh = mesh;
         public readonly Mesh Shadow = shadow;
+        public readonly Mesh[] Far = far;
         public bool Released;
 
-        public Entry(Mesh mesh) : this(mesh, mesh) { }
+        public Entry(Mesh mesh) : this(mesh, mesh, []) { }
 
         public void Unload()
         {
-            Raylib_cs.Raylib.UnloadMesh(Mesh);
-            if (Shadow.VaoId != Mesh.VaoId)
-                Raylib_cs.Raylib.UnloadMesh(Shadow);
+            var done = new HashSet<uint>();
+            foreach (Mesh m in Far.Append(Shadow).Append(Mesh))
+                if (done.Add(m.VaoId))
+                    Raylib_cs.Raylib.UnloadMesh(m);
         }
     }
 
-    /// <summary>Meshes with more triangles than this get a coarser copy for the shadow map.</summary>
-    const int CoarseShadowAbove = 400;
+    /// <summary>Meshes with more triangles than this get coarser copies.</summary>
+    const int CoarseAbove = 400;
 
     /// <summary>
-    /// The coarse copy's grid: half a texel of the software GL's shadow map (80 m over 1024), so its shadow is
+    /// The shadow copy's grid: half a texel of the software GL's shadow map (80 m over 1024), so its shadow is
     /// the mesh's own at that map's grain.
     /// </summary>
     const float ShadowCell = 0.04f;
+
+    /// <summary>Grids of the far copies, each drawn from where a pixel covers twice its cell (so nothing moves half a pixel).</summary>
+    static readonly float[] FarCells = [0.04f, 0.16f];
 
     sealed class Handle(object source, Entry entry)
     {
@@ -60,6 +68,16 @@ internal sealed unsafe class MeshCache : IDisposable
     }
 
     public Mesh For(MeshRenderer renderer) => EntryFor(renderer).Mesh;
+
+    /// <summary>The renderer's mesh, or the coarsest copy whose cells are under half of <paramref name="metresPerPixel"/>.</summary>
+    public Mesh For(MeshRenderer renderer, float metresPerPixel)
+    {
+        Entry e = EntryFor(renderer);
+        Mesh mesh = e.Mesh;
+        for (int i = 0; i < e.Far.Length && metresPerPixel >= 2f * FarCells[i]; i++)
+            mesh = e.Far[i];
+        return mesh;
+    }
 
     /// <summary>What draws the renderer's mesh into the shadow map: a coarser copy of a detailed mesh.</summary>
     public Mesh ShadowFor(MeshRenderer renderer) => EntryFor(renderer).Shadow;
@@ -128,10 +146,25 @@ internal sealed unsafe class MeshCache : IDisposable
     static Entry UploadWithShadow(MeshData data)
     {
         Mesh mesh = Upload(data);
-        if (data.TriangleCount <= CoarseShadowAbove)
+        if (data.TriangleCount <= CoarseAbove)
             return new Entry(mesh);
-        MeshData coarse = MeshSimplifier.Cluster(data, ShadowCell);
-        return ReferenceEquals(coarse, data) ? new Entry(mesh) : new Entry(mesh, Upload(coarse));
+        MeshData shadowData = MeshSimplifier.Cluster(data, ShadowCell);
+        Mesh shadow = ReferenceEquals(shadowData, data) ? mesh : Upload(shadowData);
+        var far = new List<Mesh>();
+        MeshData finer = data;
+        Mesh last = mesh;
+        foreach (float cell in FarCells)
+        {
+            // Each copy is made from the one before: clustering a clustered mesh at a coarser grid is as good and quicker.
+            MeshData coarse = MeshSimplifier.Cluster(finer, cell, keepLook: true);
+            if (!ReferenceEquals(coarse, finer))
+            {
+                last = Upload(coarse);
+                finer = coarse;
+            }
+            far.Add(last);
+        }
+        return new Entry(mesh, shadow, far.ToArray());
     }
 
     /// <summary>The first mesh of an .obj, .gltf or .glb file under the content folder; a unit box if it cannot be read.</summary>

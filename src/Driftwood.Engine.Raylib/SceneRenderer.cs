@@ -31,6 +31,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     LitProgram _program;
     Rendering.Material? _uniformsOf;
     bool _uniformsSet;
+    Vector3 _eye;
+    float _pixelScale;
 
     readonly Vector4[] _lightPos = new Vector4[ShaderSources.MaxLocalLights];
     readonly Vector4[] _lightColor = new Vector4[ShaderSources.MaxLocalLights];
@@ -86,8 +88,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         EColor ambient = Scale(day.Ambient, lighting?.AmbientScale ?? 1f);
         EColor fog = lighting?.FogColor ?? day.Fog;
 
-        var volume = new ViewVolume(Frustum.FromViewProjection(view * unmirrored), camPos, cam.CullingMask,
-            CameraMath.PixelScale(cam.FieldOfView, height), world.Settings.MinPixelRadius);
+        _eye = camPos;
+        _pixelScale = CameraMath.PixelScale(cam.FieldOfView, height);
+        var volume = new ViewVolume(Frustum.FromViewProjection(view * unmirrored), camPos, cam.CullingMask, _pixelScale, world.Settings.MinPixelRadius);
         _view.Gather(world.Meshes, volume);
         _stats.CountCulled(_view.Culled);
 
@@ -201,7 +204,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     void DrawMesh(MeshRenderer r)
     {
-        Mesh mesh = _meshes.For(r);
+        // Far off, a detailed mesh draws a coarser copy: how much a pixel covers at its nearest point picks which.
+        float metresPerPixel = MathF.Sqrt(r.WorldBounds.DistanceSquaredTo(_eye)) / _pixelScale;
+        Mesh mesh = _meshes.For(r, metresPerPixel);
         Rendering.Material? m = r.Material;
         // Neighbours in the draw order often share a material; its uniforms go up once for the run of them.
         if (!_uniformsSet || !ReferenceEquals(m, _uniformsOf))

@@ -129,7 +129,8 @@ public sealed class DrawList
             _count = 0;
             if (room > _items.Length)
             {
-                int size = Math.Max(room, _items.Length * 2);
+                // Headroom for what a scene adds as it plays (traffic coming and going).
+                int size = Math.Max(room + room / 2, _items.Length * 2);
                 _items = new MeshRenderer[size];
                 _keys = new double[size];
             }

@@ -49,6 +49,41 @@ public class MeshSimplifierTests
         Assert.Same(empty, MeshSimplifier.Cluster(empty, Cell));
     }
 
+    [Fact]
+    public void Keeping_the_look_merges_only_vertices_that_face_and_take_the_texture_alike()
+    {
+        // A fine strip folded along x = 0, the two halves taking different tiles of a picture.
+        var mesh = new MeshData();
+        const int n = 40;
+        for (int half = 0; half < 2; half++)
+        {
+            Vector3 normal = half == 0 ? Vector3.UnitY : Vector3.Normalize(new Vector3(1f, 1f, 0f));
+            for (int i = 0; i < n; i++)
+            {
+                float x0 = (half == 0 ? -1f : 0f) + i / (float)n, x1 = x0 + 1f / n;
+                float y0 = half == 0 ? 0f : x0, y1 = half == 0 ? 0f : x1;
+                float u0 = half * 0.5f + 0.5f * i / n, u1 = u0 + 0.5f / n;
+                int a = mesh.AddVertex(new(x0, y0, 0f), normal, new(u0, 0f)), b = mesh.AddVertex(new(x1, y1, 0f), normal, new(u1, 0f));
+                int c = mesh.AddVertex(new(x1, y1, 0.5f), normal, new(u1, 1f)), d = mesh.AddVertex(new(x0, y0, 0.5f), normal, new(u0, 1f));
+                mesh.AddQuad(a, d, c, b);
+            }
+        }
+
+        MeshData depth = MeshSimplifier.Cluster(mesh, 0.2f), look = MeshSimplifier.Cluster(mesh, 0.2f, keepLook: true);
+
+        Assert.True(look.TriangleCount < mesh.TriangleCount && depth.TriangleCount <= look.TriangleCount);
+        // Depth alone averages the fold's normals into ones that face neither half; keeping the look never does.
+        static bool Between(Vector3 v) => Vector3.Dot(v, Vector3.UnitY) < 0.9999f && Vector3.Dot(v, Vector3.Normalize(new Vector3(1f, 1f, 0f))) < 0.9999f;
+        Assert.Contains(depth.Normals, Between);
+        Assert.DoesNotContain(look.Normals, Between);
+        // Where the tiles meet at the fold each half keeps its own spot of the picture (0.5 on both sides, not mixed in).
+        for (int v = 0; v < look.VertexCount; v++)
+        {
+            bool flat = Vector3.Dot(look.Normals[v], Vector3.UnitY) > 0.99f;
+            Assert.True(flat ? look.UVs[v].X <= 0.5f + 1e-4f : look.UVs[v].X >= 0.5f - 1e-4f, $"vertex {v} at {look.Positions[v]} takes u = {look.UVs[v].X}");
+        }
+    }
+
     /// <summary>The texels of a grid twice as coarse as the clustering a mesh covers seen along a direction.</summary>
     static HashSet<(int, int)> Shadow(MeshData mesh, Vector3 along)
     {

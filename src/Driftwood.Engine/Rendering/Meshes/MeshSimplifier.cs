@@ -5,18 +5,25 @@ namespace Driftwood.Engine.Rendering.Meshes;
 /// <summary>
 /// Coarser copies of a mesh by vertex clustering: every vertex moves to the mean of the vertices sharing its cell of
 /// a cubic grid, and the triangles that collapse go. Nothing moves farther than a cell's diagonal, so a copy made
-/// with cells finer than a shadow-map texel casts the same shadow for a fraction of the triangles. Normals are the
-/// mean of the cell's, texture coordinates its first vertex's: good enough for depth, not for a close look.
-/// Load-time work.
+/// with cells finer than a shadow-map texel casts the same shadow for a fraction of the triangles, and one made with
+/// cells under half a pixel where it is seen looks the same there. For depth alone every vertex of a cell merges;
+/// to keep the look, only those that also face about the same way and take about the same spot of the texture do
+/// (a box's corners stay sharp, two picture tiles meeting on a wall keep their own). Load-time work.
 /// </summary>
 public static class MeshSimplifier
 {
-    /// <summary>The mesh with vertices clustered in cubes of <paramref name="cell"/> metres; the mesh itself when that saves nothing.</summary>
-    public static MeshData Cluster(MeshData mesh, float cell)
+    // Normals are told apart in steps of half a unit per axis (about 30 degrees), texture spots in 1/32 of a repeat.
+    const float NormalSteps = 2f, UvSteps = 32f;
+
+    /// <summary>
+    /// The mesh with vertices clustered in cubes of <paramref name="cell"/> metres (and, with
+    /// <paramref name="keepLook"/>, by facing and texture spot); the mesh itself when that saves nothing.
+    /// </summary>
+    public static MeshData Cluster(MeshData mesh, float cell, bool keepLook = false)
     {
         if (!(cell > 0f) || mesh.TriangleCount == 0)
             return mesh;
-        var cells = new Dictionary<(int, int, int), int>();
+        var cells = new Dictionary<(int, int, int, int, long), int>();
         var remap = new int[mesh.VertexCount];
         var sums = new List<Vector3>();
         var normals = new List<Vector3>();
@@ -25,7 +32,15 @@ public static class MeshSimplifier
         for (int i = 0; i < mesh.VertexCount; i++)
         {
             Vector3 p = mesh.Positions[i];
-            var key = ((int)MathF.Floor(p.X / cell), (int)MathF.Floor(p.Y / cell), (int)MathF.Floor(p.Z / cell));
+            var key = ((int)MathF.Floor(p.X / cell), (int)MathF.Floor(p.Y / cell), (int)MathF.Floor(p.Z / cell), 0, 0L);
+            if (keepLook)
+            {
+                Vector3 n = mesh.Normals[i];
+                Vector2 uv = mesh.UVs[i];
+                // Each normal axis rounds to one of five steps (−1..1 by halves): a number of three base-5 digits.
+                key.Item4 = (int)((MathF.Round(n.X * NormalSteps) + 2f) * 25f + (MathF.Round(n.Y * NormalSteps) + 2f) * 5f + MathF.Round(n.Z * NormalSteps) + 2f);
+                key.Item5 = ((long)MathF.Floor(uv.X * UvSteps) << 32) ^ (uint)(int)MathF.Floor(uv.Y * UvSteps);
+            }
             if (!cells.TryGetValue(key, out int at))
             {
                 at = sums.Count;
@@ -33,10 +48,11 @@ public static class MeshSimplifier
                 sums.Add(Vector3.Zero);
                 normals.Add(Vector3.Zero);
                 counts.Add(0);
-                uvs.Add(mesh.UVs[i]);
+                uvs.Add(Vector2.Zero);
             }
             sums[at] += p;
             normals[at] += mesh.Normals[i];
+            uvs[at] += mesh.UVs[i];
             counts[at]++;
             remap[i] = at;
         }
@@ -45,7 +61,7 @@ public static class MeshSimplifier
         for (int c = 0; c < sums.Count; c++)
         {
             Vector3 n = normals[c];
-            result.AddVertex(sums[c] / counts[c], n.LengthSquared() > 1e-12f ? Vector3.Normalize(n) : Vector3.UnitY, uvs[c]);
+            result.AddVertex(sums[c] / counts[c], n.LengthSquared() > 1e-12f ? Vector3.Normalize(n) : Vector3.UnitY, uvs[c] / counts[c]);
         }
         var seen = new HashSet<(int, int, int)>();
         for (int t = 0; t < mesh.Indices.Count; t += 3)
