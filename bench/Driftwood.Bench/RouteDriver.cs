@@ -53,11 +53,11 @@ internal sealed class RouteDriver(Vector2[] route, ScriptedInput keys)
         }
     }
 
-    /// <summary>How sharply the route turns at a point, in radians.</summary>
+    /// <summary>How sharply the route turns over the few points from one on, in radians (a bend may be drawn with several).</summary>
     float TurnAt(int i)
     {
         Vector2 a = route[i] - route[(i + route.Length - 1) % route.Length];
-        Vector2 b = route[(i + 1) % route.Length] - route[i];
+        Vector2 b = route[(i + 3) % route.Length] - route[(i + 2) % route.Length];
         float cos = Vector2.Dot(Vector2.Normalize(a), Vector2.Normalize(b));
         return MathF.Acos(Math.Clamp(cos, -1f, 1f));
     }

@@ -93,7 +93,7 @@ internal sealed class SceneBench(BenchOptions o, string content)
 
         var keys = new ScriptedInput();
         context.Input.AddSource(keys);
-        RouteDriver? driver = o.Drive && DriveRoutes.For(o.Scene) is { } route && !o.Fleet ? new RouteDriver(route, keys) : null;
+        RouteDriver? driver = o.Drive && !o.Fleet && DriveRoutes.For(context.Scenes.Current, o.Scene) is { } route ? new RouteDriver(route, keys) : null;
 
         int n = o.Frames;
         var frameMs = new double[n];

@@ -145,6 +145,8 @@ internal sealed unsafe class MeshCache : IDisposable
 
     static Entry UploadWithShadow(MeshData data)
     {
+        // Twin vertices would each go through the vertex shader; one of each is the same picture for less.
+        data = MeshSimplifier.Weld(data);
         Mesh mesh = Upload(data);
         if (data.TriangleCount <= CoarseAbove)
             return new Entry(mesh);

@@ -84,6 +84,27 @@ public class MeshSimplifierTests
         }
     }
 
+    [Fact]
+    public void Welding_makes_twin_vertices_one_and_keeps_every_triangle_as_it_was()
+    {
+        // Each face of a box with its own corners, twice over: the second copy's corners are twins of the first's.
+        MeshData box = MeshBuilders.Box(new Vector3(2f, 1f, 3f));
+        var mesh = new MeshData();
+        mesh.Append(box, Matrix4x4.Identity);
+        mesh.Append(box, Matrix4x4.Identity);
+
+        MeshData welded = MeshSimplifier.Weld(mesh);
+
+        Assert.Equal(box.VertexCount, welded.VertexCount);
+        Assert.Equal(mesh.TriangleCount, welded.TriangleCount);
+        for (int i = 0; i < mesh.Indices.Count; i++)
+        {
+            int a = mesh.Indices[i], b = welded.Indices[i];
+            Assert.Equal((mesh.Positions[a], mesh.Normals[a], mesh.UVs[a]), (welded.Positions[b], welded.Normals[b], welded.UVs[b]));
+        }
+        Assert.Same(box, MeshSimplifier.Weld(box));
+    }
+
     /// <summary>The texels of a grid twice as coarse as the clustering a mesh covers seen along a direction.</summary>
     static HashSet<(int, int)> Shadow(MeshData mesh, Vector3 along)
     {

@@ -77,6 +77,33 @@ public static class MeshSimplifier
         return result.TriangleCount < mesh.TriangleCount ? Compact(result) : mesh;
     }
 
+    /// <summary>
+    /// The mesh with vertices that are the same in every way (position, normal, texture spot) made one: a builder
+    /// that writes each face with vertices of its own leaves many such twins along smooth surfaces, and every one
+    /// is shaded again. The triangles and how they look are unchanged; the mesh itself comes back when it has none.
+    /// </summary>
+    public static MeshData Weld(MeshData mesh)
+    {
+        var first = new Dictionary<(Vector3, Vector3, Vector2), int>(mesh.VertexCount);
+        var remap = new int[mesh.VertexCount];
+        var result = new MeshData();
+        for (int i = 0; i < mesh.VertexCount; i++)
+        {
+            var key = (mesh.Positions[i], mesh.Normals[i], mesh.UVs[i]);
+            if (!first.TryGetValue(key, out int at))
+            {
+                at = result.AddVertex(key.Item1, key.Item2, key.Item3);
+                first[key] = at;
+            }
+            remap[i] = at;
+        }
+        if (result.VertexCount == mesh.VertexCount)
+            return mesh;
+        for (int t = 0; t < mesh.Indices.Count; t++)
+            result.Indices.Add(remap[mesh.Indices[t]]);
+        return result;
+    }
+
     /// <summary>The mesh without the vertices no triangle uses.</summary>
     static MeshData Compact(MeshData mesh)
     {
