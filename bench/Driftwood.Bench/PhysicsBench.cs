@@ -76,11 +76,9 @@ public static class PhysicsBench
         var inv = CultureInfo.InvariantCulture;
         Console.WriteLine(string.Format(inv,
             "bench: scene=TestTrack mode=headless cars={0} bodies={1} steps={2} physics_step_p50_ms={3:0.000} physics_step_p99_ms={4:0.000} world_step_p50_ms={5:0.000} world_step_p99_ms={6:0.000} alloc_bytes_per_step={7:0.0}",
-            cars.Count, physics.BodyCount, steps, Percentile(frame, 0.5), Percentile(frame, 0.99), Percentile(world, 0.5), Percentile(world, 0.99), (double)allocated / Math.Max(1, steps)));
+            cars.Count, physics.BodyCount, steps, Percentile.Of(frame, 0.5), Percentile.Of(frame, 0.99), Percentile.Of(world, 0.5), Percentile.Of(world, 0.99), (double)allocated / Math.Max(1, steps)));
         return 0;
     }
-
-    static double Percentile(double[] sorted, double p) => sorted.Length == 0 ? 0 : sorted[Math.Clamp((int)Math.Ceiling(p * sorted.Length) - 1, 0, sorted.Length - 1)];
 
     static int Option(string[] args, string name, int fallback)
     {

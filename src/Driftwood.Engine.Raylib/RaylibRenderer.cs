@@ -28,7 +28,9 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
     readonly Texture2D _white, _soft;
     readonly List<Camera> _cameras = new();
     readonly List<string> _screenshots = new();
+    readonly PassClock _clock = new();
     int _cameraVersion = -1;
+    Scenes.Scene? _sceneSeen;
     RenderTexture2D _screenTarget, _blurTemp;
     RenderTexture2D _motionTarget;
     bool _motionValid;
@@ -45,7 +47,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         RL.SetTextureFilter(_soft, TextureFilter.Bilinear);
         _meshes = new MeshCache(log, contentRoot);
         _textures = new TextureCache(log, _white);
-        _scene = new SceneRenderer(log, _meshes, _textures, _soft);
+        _scene = new SceneRenderer(log, _meshes, _textures, _soft, _clock);
         _fonts = new FontSet(contentRoot, log);
         _ui = new UiRenderer(_fonts, _textures, TextureOf);
         _blur = RL.LoadShaderFromMemory(ShaderSources.ScreenVertex, ShaderSources.BlurFragment);
@@ -64,16 +66,30 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         RenderWorld world = RenderWorld.For(context);
         SortCameras(world);
         double time = context.Time.RealTimeSinceStartup;
+        world.Stats.BeginFrame();
+        _clock.Start(world.Stats);
+
+        if (!ReferenceEquals(context.Scenes.Current, _sceneSeen))
+        {
+            // The scene that was left took its renderers with it; what it made in code goes too.
+            _sceneSeen = context.Scenes.Current;
+            _meshes.ReleaseUnused(world.Meshes);
+        }
+        _meshes.Prepare(world.Meshes);
 
         RL.BeginDrawing();
         // One shadow map a frame, around the first camera that draws to the screen.
-        for (int i = 0; i < _cameras.Count; i++)
+        Camera? first = null;
+        for (int i = 0; i < _cameras.Count && first is null; i++)
             if (_cameras[i].IsActiveAndEnabled && _cameras[i].TargetTexture is null)
-            {
-                _scene.PrepareShadows(world, _cameras[i]);
-                break;
-            }
-        RL.ClearBackground(new RlColor(12, 14, 20, 255));
+                first = _cameras[i];
+        if (first is not null)
+            _scene.Shadows.Prepare(world, first);
+        _clock.Lap(RenderPass.Shadows);
+        // The frame's one clear of the screen, in the colour of the first camera when it wants one; that camera
+        // then draws on it as it is.
+        RL.ClearBackground(first is { Clear: CameraClear.SolidColor } ? SceneRenderer.ToRl(first.Background) : new RlColor(12, 14, 20, 255));
+        _clock.Lap(RenderPass.Clear);
 
         bool drewScreen = false;
         for (int i = 0; i < _cameras.Count; i++)
@@ -82,14 +98,16 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
             if (!cam.IsActiveAndEnabled) continue;
             if (cam.TargetTexture is { } target)
             {
-                DrawInto(target, world, cam, sw, sh, time);
+                // A camera may draw its texture at a lower rate (a rear-view mirror); the picture stays up between.
+                if (!target.HasContent || cam.DrawEvery <= 1 || FramesDrawn % cam.DrawEvery == 0)
+                    DrawInto(target, world, cam, sw, sh, time);
                 continue;
             }
             if (cam.BlurSize > 0.5f || cam.MotionBlur > 0.01f)
             {
                 EnsureScreenTargets(sw, sh);
                 RL.BeginTextureMode(_screenTarget);
-                _scene.Draw(world, cam, sw, sh, time);
+                _scene.Draw(world, cam, sw, sh, time, cleared: false);
                 RL.EndTextureMode();
                 if (cam.BlurSize > 0.5f) Blur(_screenTarget, cam.BlurSize);
                 if (cam.MotionBlur > 0.01f)
@@ -106,6 +124,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
                 {
                     DrawFullScreen(_screenTarget.Texture, sw, sh, 255);
                 }
+                _clock.Lap(RenderPass.PostEffects);
             }
             else
             {
@@ -116,19 +135,22 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
                     var origin = new Vector2((int)vp.X, sh - (int)(vp.Y + vp.Height));
                     Rlgl.Viewport((int)origin.X, (int)origin.Y, (int)vp.Width, (int)vp.Height);
                     RL.BeginScissorMode((int)vp.X, (int)vp.Y, (int)vp.Width, (int)vp.Height);
-                    _scene.Draw(world, cam, (int)vp.Width, (int)vp.Height, time, origin, sw, sh);
+                    _scene.Draw(world, cam, (int)vp.Width, (int)vp.Height, time, cleared: false, sw, sh);
                     Rlgl.DrawRenderBatchActive();
                     RL.EndScissorMode();
                     Rlgl.Viewport(0, 0, sw, sh);
                 }
                 else
                 {
-                    _scene.Draw(world, cam, sw, sh, time);
+                    _scene.Draw(world, cam, sw, sh, time, cleared: ReferenceEquals(cam, first));
                 }
             }
             drewScreen = true;
             if (world.PendingCaptures.Count > 0)
+            {
                 Captures(world, cam, sw, sh, time);
+                _clock.Lap(RenderPass.PostEffects);
+            }
         }
         if (!drewScreen)
             world.PendingCaptures.Clear();
@@ -139,6 +161,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
             ui.ScreenSize = new Vector2(sw, sh);
             _ui.Draw(ui);
         }
+        _clock.Lap(RenderPass.Interface);
 
         if (_screenshots.Count > 0)
         {
@@ -155,6 +178,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
             _screenshots.Clear();
         }
         RL.EndDrawing();
+        _clock.Lap(RenderPass.Present);
         FramesDrawn++;
     }
 
@@ -175,9 +199,13 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
     {
         RenderTexture2D rt = Target(target, sw, sh);
         RL.BeginTextureMode(rt);
-        _scene.Draw(world, cam, rt.Texture.Width, rt.Texture.Height, time);
+        _scene.Draw(world, cam, rt.Texture.Width, rt.Texture.Height, time, cleared: false);
         RL.EndTextureMode();
-        if (target.BlurSize > 0) Blur(rt, target.BlurSize);
+        if (target.BlurSize > 0)
+        {
+            Blur(rt, target.BlurSize);
+            _clock.Lap(RenderPass.PostEffects);
+        }
         target.HasContent = true;
     }
 

@@ -5,7 +5,20 @@ internal static class ShaderSources
 {
     public const int MaxLocalLights = 4;
 
-    public const string LitVertex = """
+    /// <summary>
+    /// The lit shader's two stages for one shadow mode (0 none, 1 hard, 2 soft), chosen when compiling: the
+    /// software rasteriser runs both sides of a branch on a uniform, so each mode gets a program of its own.
+    /// </summary>
+    public static string LitVertexFor(int shadowMode) => WithShadowMode(LitVertex, shadowMode);
+
+    /// <inheritdoc cref="LitVertexFor"/>
+    public static string LitFragmentFor(int shadowMode) => WithShadowMode(LitFragment, shadowMode);
+
+    // The define goes right after the "#version" line, which must stay first.
+    static string WithShadowMode(string source, int shadowMode) =>
+        source.Insert(source.IndexOf('\n') + 1, $"#define SHADOW_MODE {shadowMode}\n");
+
+    const string LitVertex = """
         #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
@@ -13,31 +26,26 @@ internal static class ShaderSources
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
-        uniform mat4 lightVP;
         uniform vec2 tiling;
-        uniform float shadowOffset;
         out vec3 fragPos;
         out vec2 fragUV;
         out vec3 fragNormal;
-        out vec4 fragShadow;
         void main()
         {
             vec4 wp = matModel * vec4(vertexPosition, 1.0);
             fragPos = wp.xyz;
             fragUV = vertexTexCoord * tiling;
             fragNormal = normalize((matNormal * vec4(vertexNormal, 0.0)).xyz);
-            fragShadow = lightVP * vec4(wp.xyz + fragNormal * shadowOffset, 1.0);
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
-    public const string LitFragment = """
+    const string LitFragment = """
         #version 330
         #define MAXL 4
         in vec3 fragPos;
         in vec2 fragUV;
         in vec3 fragNormal;
-        in vec4 fragShadow;
         out vec4 finalColor;
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
@@ -55,8 +63,9 @@ internal static class ShaderSources
         uniform vec3 fogColor;
         uniform vec2 fogRange;     // start, end; end <= start means no fog
         uniform sampler2D shadowMap;
-        uniform int shadowOn;      // 0 none, 1 hard, 2 soft
         uniform float shadowTexel;
+        uniform mat4 lightVP;
+        uniform float shadowOffset;
         uniform int lightCount;
         uniform vec4 lightPos[MAXL];    // xyz, range
         uniform vec4 lightColor[MAXL];  // rgb * intensity, 1 for a spot
@@ -64,27 +73,31 @@ internal static class ShaderSources
 
         float shadowAt(vec3 n, vec3 l)
         {
-            if (shadowOn == 0) return 1.0;
+        #if SHADOW_MODE == 0
+            return 1.0;
+        #else
+            // Found here rather than passed from each vertex: the software rasteriser sets up every value passed
+            // per triangle on one thread, while this runs on all of them.
+            vec4 fragShadow = lightVP * vec4(fragPos + normalize(fragNormal) * shadowOffset, 1.0);
             vec3 p = fragShadow.xyz / fragShadow.w * 0.5 + 0.5;
             if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
             float bias = 0.0004;
-            // A 3x3 box filter with bilinear edges over a 4x4 texel footprint: soft, and no blocky steps.
             vec2 st = p.xy / shadowTexel - 0.5;
             vec2 base = floor(st);
             vec2 f = st - base;
             float lit = 0.0;
-            if (shadowOn == 1)
-            {
-                // Hard: one bilinear-weighted 2x2 lookup.
-                for (int x = 0; x <= 1; x++)
-                    for (int y = 0; y <= 1; y++)
-                    {
-                        float d = texture(shadowMap, (base + vec2(x, y) + 0.5) * shadowTexel).r;
-                        float w = (x == 0 ? 1.0 - f.x : f.x) * (y == 0 ? 1.0 - f.y : f.y);
-                        lit += ((p.z - bias > d) ? 0.0 : 1.0) * w;
-                    }
-                return lit;
-            }
+        #if SHADOW_MODE == 1
+            // Hard: one bilinear-weighted 2x2 lookup.
+            for (int x = 0; x <= 1; x++)
+                for (int y = 0; y <= 1; y++)
+                {
+                    float d = texture(shadowMap, (base + vec2(x, y) + 0.5) * shadowTexel).r;
+                    float w = (x == 0 ? 1.0 - f.x : f.x) * (y == 0 ? 1.0 - f.y : f.y);
+                    lit += ((p.z - bias > d) ? 0.0 : 1.0) * w;
+                }
+            return lit;
+        #else
+            // A 3x3 box filter with bilinear edges over a 4x4 texel footprint: soft, and no blocky steps.
             for (int x = -1; x <= 2; x++)
                 for (int y = -1; y <= 2; y++)
                 {
@@ -98,6 +111,8 @@ internal static class ShaderSources
             vec2 e = abs(p.xy - 0.5) * 2.0;
             float edge = smoothstep(0.8, 1.0, max(e.x, e.y));
             return mix(lit, 1.0, edge);
+        #endif
+        #endif
         }
 
         void main()
@@ -178,11 +193,19 @@ internal static class ShaderSources
         void main() { finalColor = vec4(1.0); }
         """;
 
+    /// <summary>A full-view quad given in clip space, put on the far plane so it fills only what nothing else has drawn on.</summary>
+    public const string SkyVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        out vec2 ndcPos;
+        void main() { ndcPos = vertexPosition.xy; gl_Position = vec4(vertexPosition.xy, 1.0, 1.0); }
+        """;
+
     public const string SkyFragment = """
         #version 330
+        in vec2 ndcPos;
         out vec4 finalColor;
         uniform mat4 invViewProj;
-        uniform vec4 viewport;     // x, y, width, height in pixels
         uniform vec3 zenith;
         uniform vec3 horizon;
         uniform vec3 ground;
@@ -201,7 +224,7 @@ internal static class ShaderSources
         }
         void main()
         {
-            vec2 ndc = (gl_FragCoord.xy - viewport.xy) / viewport.zw * 2.0 - 1.0;
+            vec2 ndc = ndcPos;
             vec4 a = invViewProj * vec4(ndc, -1.0, 1.0);
             vec4 b = invViewProj * vec4(ndc, 1.0, 1.0);
             vec3 dir = normalize(b.xyz / b.w - a.xyz / a.w);

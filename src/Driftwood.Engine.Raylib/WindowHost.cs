@@ -1,5 +1,6 @@
 using Driftwood.Engine.Core;
 using Driftwood.Engine.Hosting;
+using Driftwood.Engine.Rendering;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 
@@ -13,13 +14,21 @@ public sealed class WindowHost : IDisposable
 {
     readonly Logger _log;
 
-    WindowHost(Logger log, RaylibRenderer renderer)
+    WindowHost(Logger log, RaylibRenderer renderer, GraphicsAdapter adapter, bool msaa)
     {
         _log = log;
         Renderer = renderer;
+        Adapter = adapter;
+        Msaa = msaa;
     }
 
     public RaylibRenderer Renderer { get; }
+
+    /// <summary>What draws the window.</summary>
+    public GraphicsAdapter Adapter { get; }
+
+    /// <summary>Whether the window was opened with 4× multisampling.</summary>
+    public bool Msaa { get; }
     public RaylibInput Input { get; } = new();
 
     /// <summary>Opens the window; null (with a logged error) when no GL context could be made.</summary>
@@ -33,22 +42,45 @@ public sealed class WindowHost : IDisposable
             return null;
         }
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
-        ConfigFlags flags = ConfigFlags.ResizableWindow;
-        if (options.Antialias) flags |= ConfigFlags.Msaa4xHint;
-        RL.SetConfigFlags(flags);
-        RL.InitWindow(Math.Max(320, options.Width), Math.Max(240, options.Height), options.Title);
-        if (!RL.IsWindowReady())
-        {
-            log.Error("window", "Could not open a window (is there a display with OpenGL 3.3?).");
+        if (!OpenWindow(options, options.Antialias == Antialias.On, hidden: options.Antialias == Antialias.Auto, log))
             return null;
+        var adapter = new GraphicsAdapter(NativeGl.RendererName());
+        bool msaa = options.Antialias == Antialias.On;
+        if (options.Antialias == Antialias.Auto)
+        {
+            // Multisampling is chosen before the window exists, so a plain hidden window asks the GL what it is
+            // first; a GPU gets a multisampled window in its place, a software GL keeps this one.
+            if (!adapter.IsSoftware)
+            {
+                RL.CloseWindow();
+                msaa = true;
+                if (!OpenWindow(options, msaa: true, hidden: false, log))
+                    return null;
+            }
+            // raylib keeps the flags it was given across windows, the hidden one too.
+            RL.ClearWindowState(ConfigFlags.HiddenWindow);
         }
         RL.SetExitKey(KeyboardKey.Null); // Esc is the game's pause key
         RL.SetTargetFPS(options.TargetFps);
         RL.SetWindowMinSize(640, 360);
         if (options.Fullscreen)
             ToggleFullscreen();
-        log.Info("window", $"Window {RL.GetScreenWidth()}x{RL.GetScreenHeight()}, GL renderer ready.");
-        return new WindowHost(log, new RaylibRenderer(contentRoot, log));
+        log.Info("window", $"Window {RL.GetScreenWidth()}x{RL.GetScreenHeight()} on {(adapter.Name.Length > 0 ? adapter.Name : "an unnamed GL")}"
+            + $"{(adapter.IsSoftware ? " (software)" : "")}, {(msaa ? "4x MSAA" : "no MSAA")}.");
+        return new WindowHost(log, new RaylibRenderer(contentRoot, log), adapter, msaa);
+    }
+
+    static bool OpenWindow(WindowOptions options, bool msaa, bool hidden, Logger log)
+    {
+        ConfigFlags flags = ConfigFlags.ResizableWindow;
+        if (msaa) flags |= ConfigFlags.Msaa4xHint;
+        if (hidden) flags |= ConfigFlags.HiddenWindow;
+        RL.SetConfigFlags(flags);
+        RL.InitWindow(Math.Max(320, options.Width), Math.Max(240, options.Height), options.Title);
+        if (RL.IsWindowReady())
+            return true;
+        log.Error("window", "Could not open a window (is there a display with OpenGL 3.3?).");
+        return false;
     }
 
     static void ToggleFullscreen()
@@ -65,6 +97,7 @@ public sealed class WindowHost : IDisposable
     public void Attach(EngineContext context, WindowPlatform platform, bool sound)
     {
         context.Renderer = Renderer;
+        RenderWorld.For(context).Adapter = Adapter;
         context.Input.AddSource(Input);
         platform.Renderer = Renderer;
         if (sound)

@@ -9,6 +9,6 @@ public sealed class WindowOptions
     public bool Fullscreen { get; set; }
     public int TargetFps { get; set; } = 60;
 
-    /// <summary>Multisampled edges; off under software GL where it costs too much.</summary>
-    public bool Antialias { get; set; } = true;
+    /// <summary>Multisampled edges: by default on a GPU only.</summary>
+    public Antialias Antialias { get; set; } = Antialias.Auto;
 }

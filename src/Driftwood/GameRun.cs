@@ -36,7 +36,14 @@ public sealed class GameRun(CommandLine cl, LaunchPlan plan, string dataDirector
         var context = new EngineContext(contentFolder, services, log: log.Log);
         Context = context;
         Monkey?.Watch(context);
-        ApplyRenderSettings(context);
+        var windowOptions = new WindowOptions
+        {
+            Title = "Driftwood",
+            Width = cl.Width,
+            Height = cl.Height,
+            Fullscreen = cl.Fullscreen ?? false,
+        };
+        DisplaySettings.Apply(cl.Settings, RenderWorld.For(context).Settings, windowOptions, log.Log);
 
         var options = new GameOptions();
         foreach (var (k, v) in cl.Settings)
@@ -63,14 +70,7 @@ public sealed class GameRun(CommandLine cl, LaunchPlan plan, string dataDirector
         WindowHost? window = null;
         if (!cl.Headless)
         {
-            window = WindowHost.Open(new WindowOptions
-            {
-                Title = "Driftwood",
-                Width = cl.Width,
-                Height = cl.Height,
-                Fullscreen = cl.Fullscreen ?? false,
-                Antialias = !cl.Settings.TryGetValue("antialias", out string? aa) || aa != "off",
-            }, contentFolder, log.Log);
+            window = WindowHost.Open(windowOptions, contentFolder, log.Log);
             if (window is null)
             {
                 GameScenes.Shutdown(context);
@@ -134,15 +134,5 @@ public sealed class GameRun(CommandLine cl, LaunchPlan plan, string dataDirector
                 context.RunFrame(1.0 / 60.0);
         }
         log.Log.Info("program", $"Ran {context.Time.FrameCount} frames in {clock.Elapsed.TotalSeconds:0.0} s; closing.");
-    }
-
-    void ApplyRenderSettings(EngineContext context)
-    {
-        RenderSettings settings = RenderWorld.For(context).Settings;
-        if (cl.Settings.TryGetValue("shadows", out string? shadows))
-        {
-            if (Enum.TryParse(shadows, ignoreCase: true, out ShadowQuality q)) settings.Shadows = q;
-            else log.Log.Warning("program", $"shadows={shadows} is not none, hard or soft; keeping {settings.Shadows}.");
-        }
     }
 }

@@ -20,7 +20,7 @@ if (kind == "template")
     Console.Out.WriteLine("probe: survived");
     return 0;
 }
-using WindowHost window = WindowHost.Open(new WindowOptions { Title = "probe", Width = 320, Height = 240, Antialias = false }, content, log)
+using WindowHost window = WindowHost.Open(new WindowOptions { Title = "probe", Width = 320, Height = 240, Antialias = Antialias.Off }, content, log)
     ?? throw new InvalidOperationException("no window");
 window.Attach(context, platform, sound: kind == "sound");
 if (kind == "sound" && context.Audio.Device is SilentAudioDevice)

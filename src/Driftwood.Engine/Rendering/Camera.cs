@@ -23,6 +23,12 @@ public sealed class Camera : Component
 
     public RenderTexture? TargetTexture { get; set; }
 
+    /// <summary>
+    /// With a <see cref="TargetTexture"/>, draws it only every this many frames (a rear-view mirror at a third of the
+    /// rate costs a third as much); the texture shows the last picture between. 1 draws every frame.
+    /// </summary>
+    public int DrawEvery { get; set; } = 1;
+
     /// <summary>Blur radius in pixels over the whole picture (menus behind a dialog); 0 for none.</summary>
     public float BlurSize { get; set; }
 

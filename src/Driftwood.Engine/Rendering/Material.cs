@@ -24,6 +24,9 @@ public sealed class Material : Asset
     /// <summary>Texture tiling (repeats across the surface).</summary>
     public System.Numerics.Vector2 Tiling { get; set; } = System.Numerics.Vector2.One;
 
+    /// <summary>Blended over what is behind it rather than drawn solid.</summary>
+    public bool IsSeeThrough => Alpha < 0.999f || Color.A < 0.999f || Shader == ShaderKind.Transparent;
+
     public Material Clone() => (Material)MemberwiseClone();
 
     public void SetColor(string property, Color value)

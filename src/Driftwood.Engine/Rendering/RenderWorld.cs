@@ -19,6 +19,15 @@ public sealed class RenderWorld
 
     public RenderSettings Settings { get; } = new();
 
+    /// <summary>Local bounds of the procedural shapes the meshes use.</summary>
+    public MeshBoundsCache Bounds { get; } = new();
+
+    /// <summary>What the last drawn frame cost, filled by the window backend.</summary>
+    public RenderStats Stats { get; } = new();
+
+    /// <summary>What draws the window; <see cref="GraphicsAdapter.None"/> until a window opens.</summary>
+    public GraphicsAdapter Adapter { get; set; } = GraphicsAdapter.None;
+
     /// <summary>Render textures waiting for a copy of the next drawn frame (the frozen frame behind menus).</summary>
     public List<RenderTexture> PendingCaptures { get; } = new();
 

@@ -153,7 +153,7 @@ public static class ShowcaseScene
         if (scene.Context.Content.Load<AudioClip>("Showcase/Hum") is { } hum)
             scene.Create("Hum").AddComponent<AudioSource>(a => { a.Clip = hum; a.Loop = true; a.Volume = 0.25f; a.PlayOnAwake = true; });
 
-        // Cameras: the main orbiting view and a rear view drawn into a texture for the UI.
+        // Cameras: the main orbiting view and a rear view drawn into a texture for the UI, every other frame.
         GameObject camGo = scene.Create("MainCamera");
         var cam = camGo.AddComponent<Camera>(c => { c.FieldOfView = 52f; c.FarClip = 600f; });
         camGo.AddComponent<ShowcaseOrbit>(o => { o.Target = new Vector3(0, 0.7f, 0); o.Radius = 9.5f; o.Height = 2.8f; });
@@ -161,7 +161,7 @@ public static class ShowcaseScene
         GameObject rearGo = scene.Create("RearCamera");
         rearGo.Transform.Position = new Vector3(0, 1.6f, -1.2f);
         rearGo.Transform.EulerAngles = new Vector3(8, 180, 0);
-        rearGo.AddComponent<Camera>(c => { c.FieldOfView = 60f; c.FarClip = 300f; c.TargetTexture = rear; c.Depth = -1; });
+        rearGo.AddComponent<Camera>(c => { c.FieldOfView = 60f; c.FarClip = 300f; c.TargetTexture = rear; c.Depth = -1; c.DrawEvery = 2; });
 
         scene.Create("ShowcaseUI").AddComponent<ShowcaseUI>(u =>
         {
