@@ -8,7 +8,9 @@ namespace Driftwood.Engine.Autopilot;
 /// <summary>
 /// Judges a monkey run. A fault is any error line in the log, an exception out of a frame, a frame over its time
 /// limit, or a heap that grows over a scene's visits beyond a few per cent. The heap is read after a full
-/// collection, a while into each visit of a scene, from its second visit on (the first fills caches once).
+/// collection, a while into each visit of a scene, from its second visit on (the first fills caches once). A scene
+/// seen for the first time may fill caches every scene keeps (a map's content), so each scene's baseline is taken
+/// again on its next visit after one.
 /// Add it to the log as a sink; call <see cref="FrameDone"/> at the start and <see cref="FrameStarts"/> at the end
 /// of the work before each frame, so the time between them is the frame's own.
 /// </summary>
@@ -42,7 +44,12 @@ public sealed class MonkeyWatch : ILogSink
     void SceneLoaded(Scene scene)
     {
         _scene = scene.Name;
-        if (_visits.TryAdd(_scene, 1)) _order.Add(_scene);
+        if (_visits.TryAdd(_scene, 1))
+        {
+            _order.Add(_scene);
+            foreach (HeapReadings r in _heaps.Values)
+                r.Rebase = true;
+        }
         else _visits[_scene]++;
         _settleAt = _frameNumber + _limits.SettleFrames;
         _loadFrames = 3;
@@ -90,6 +97,7 @@ public sealed class MonkeyWatch : ILogSink
     {
         public int Count;
         public long Baseline, Last, BeforeLast;
+        public bool Rebase;
     }
 
     void MeasureHeap()
@@ -104,6 +112,10 @@ public sealed class MonkeyWatch : ILogSink
             r.Baseline = heap;
             HeapAtStart ??= heap;
         }
+        else if (r.Rebase && r.Count > 2)
+            r.Baseline = heap;
+        if (r.Count >= 2)
+            r.Rebase = false;
     }
 
     static long FullHeap()

@@ -70,6 +70,7 @@ public class MonkeyTests
 public class MonkeyWatchTests
 {
     static readonly List<byte[]> Leaked = new();
+    static byte[]? _warmCache;
 
     static (HeadlessHost Host, MonkeyWatch Watch) Watched(MonkeyLimits limits)
     {
@@ -77,6 +78,8 @@ public class MonkeyWatchTests
         host.Context.Scenes.Register("Calm", _ => { });
         // Each visit keeps 8 MB alive for good, as a forgotten static cache would.
         host.Context.Scenes.Register("Leaky", _ => Leaked.Add(new byte[8 << 20]));
+        // Its first visit fills a cache of 8 MB that every later scene keeps, as a map's content does.
+        host.Context.Scenes.Register("Warm", _ => _warmCache ??= new byte[8 << 20]);
         var watch = new MonkeyWatch(host.Context, limits);
         host.Context.Log.AddSink(watch);
         return (host, watch);
@@ -110,6 +113,28 @@ public class MonkeyWatchTests
         if (leaks)
             Assert.Contains($"the heap in '{scene}' grew", Assert.Single(report.Faults));
         Assert.Contains(($"{scene}", 6), report.Scenes);
+    }
+
+    [Theory]
+    [InlineData("Calm", false)]
+    [InlineData("Leaky", true)]
+    public void A_cache_filled_by_a_scene_seen_for_the_first_time_is_warm_up_for_the_others_but_a_leak_is_still_one(string scene, bool leaks)
+    {
+        var (host, watch) = Watched(new MonkeyLimits { SettleFrames = 5 });
+        long frame = 0;
+        Visit(host, watch, scene, ref frame, 10);
+        Visit(host, watch, scene, ref frame, 10); // its baseline, before the cache exists
+        Visit(host, watch, "Warm", ref frame, 10);
+        for (int visit = 0; visit < 5; visit++)
+            Visit(host, watch, scene, ref frame, 10);
+
+        MonkeyReport report = watch.Finish(seed: 1, frame, "test");
+        Leaked.Clear();
+        _warmCache = null;
+
+        Assert.Equal(leaks, !report.Passed);
+        if (leaks)
+            Assert.Contains($"the heap in '{scene}' grew", Assert.Single(report.Faults));
     }
 
     [Fact]
