@@ -64,7 +64,8 @@ public sealed class TrafficCar : Component
     /// <summary>Speed along the car's heading, metres per second.</summary>
     public float Speed { get; internal set; }
 
-    public Vector3 Position => Body?.Position ?? Transform.Position;
+    /// <summary>Where the car is; just after it is put down, its new place (its body gets there at the next physics step).</summary>
+    public Vector3 Position => Settling == 0 && Body is { } body ? body.Position : Transform.Position;
 
     protected override void Awake() => Body = GetComponent<Rigidbody>();
 

@@ -33,12 +33,22 @@ public sealed partial class TrafficManager
         for (int attempt = 0; attempt < Tries && inRing > 0; attempt++)
         {
             LanePoint p = points[_ring[car.Dice.Int(0, inRing)]];
-            if (!Clear(car, p.Position) || (lookAway && InView(p.Position)))
+            if (!Clear(car, p.Position) || (lookAway && InView(p.Position)) || Leaving(p, centre, (min + max) * 0.5f))
                 continue;
             Place(car, lanes[p.Lane], p.Along);
             return true;
         }
         return false;
+    }
+
+    /// <summary>In the far half of the ring and heading further out: such a car would be gone again in a few seconds.</summary>
+    bool Leaving(LanePoint p, Vector3 centre, float middle)
+    {
+        Vector3 outward = p.Position - centre;
+        if (outward.LengthSquared() < middle * middle)
+            return false;
+        lanes![p.Lane].PointAt(p.Along, out _, out Vector3 dir);
+        return Vector3.Dot(dir, outward) > 0f;
     }
 
     bool Clear(TrafficCar car, Vector3 at)

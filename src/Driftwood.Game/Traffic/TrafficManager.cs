@@ -18,6 +18,7 @@ public sealed partial class TrafficManager : Component, IFixedUpdatable, IUpdata
 {
     public const int PathPoints = 20;
     public const float PathStep = 2.5f;
+    const float CheckRound = 3f;
 
     public LaneGraph? lanes;
     public TrafficSignals? signals;
@@ -100,11 +101,12 @@ public sealed partial class TrafficManager : Component, IFixedUpdatable, IUpdata
         if (_spawner is null)
             return;
         _checkClock += Time.DeltaTime;
-        if (_checkClock < 0.25f || _cars.Count == 0)
+        // One car a check, every car in turn within CheckRound seconds.
+        if (_cars.Count == 0 || _checkClock < CheckRound / _cars.Count)
             return;
         _checkClock = 0f;
         _eye = Context.Scenes.Current is not null ? RenderCamera() : null;
-        // One car a check: far away, knocked out of the way for long, or not yet down.
+        // Taken away and put down again: far away, knocked out of the way for long, or not yet down.
         TrafficCar car = _cars[_check++ % _cars.Count];
         Vector3 centre = _spawner.Transform.Position;
         bool parked = !car.GameObject.ActiveSelf;

@@ -17,17 +17,17 @@ public sealed class TrafficSpawner : Component
     /// <summary>The paints the cars are given, in turn.</summary>
     public Color[] colours = [];
 
-    public int maxCars = 16;
+    public int maxCars = 32;
 
     /// <summary>A car taken away comes back somewhere between these distances from the spawner...</summary>
-    public float spawnMin = 110f;
-    public float spawnMax = 240f;
+    public float spawnMin = 90f;
+    public float spawnMax = 210f;
 
     /// <summary>...and it is taken away past this one.</summary>
-    public float despawnDistance = 300f;
+    public float despawnDistance = 260f;
 
     /// <summary>How near the spawner the first cars may be put down when traffic starts.</summary>
-    public float startMin = 25f;
+    public float startMin = 20f;
 
     public TrafficManager? Manager { get; private set; }
 

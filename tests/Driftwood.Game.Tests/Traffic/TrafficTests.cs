@@ -47,7 +47,7 @@ public sealed class TrafficTests
         var previousLane = new Lane?[cars.Count];
         float worstLateral = 0f, closest = float.MaxValue;
         int crossings = 0, knocked = 0;
-        string worst = "";
+        string worst = "", pair = "";
         for (int frame = 0; frame < 60 * 90; frame++)
         {
             map.Host.StepFrames(1);
@@ -71,15 +71,42 @@ public sealed class TrafficTests
                     crossings++;
                 previousLane[i] = c.Lane;
                 for (int j = i + 1; j < cars.Count; j++)
-                    if (cars[j].GameObject.ActiveSelf)
-                        closest = MathF.Min(closest, Vector3.Distance(c.Position, cars[j].Position));
+                    if (cars[j].GameObject.ActiveSelf && Apart(c, cars[j]) is var apart && apart < closest)
+                    {
+                        closest = apart;
+                        pair = $"{c.Name} on lane {c.Lane.Id} and {cars[j].Name} on lane {cars[j].Lane?.Id} at {c.Position}";
+                    }
             }
         }
         Assert.True(worstLateral < 0.9f, worst);
         Assert.Equal(0, knocked);
-        Assert.True(closest > 3f, $"two traffic cars came within {closest:0.00} m of each other");
+        Assert.True(closest > 0.4f, $"{pair} came within {closest:0.00} m of each other");
         Assert.True(crossings > 25, $"only {crossings} junction crossings");
         Assert.True(travelled.Average() > 200f, $"the cars went {travelled.Average():0} m on average in 90 s");
+    }
+
+    /// <summary>How far apart two cars' outlines seen from above are (their lengths, and 1.9 m wide): the widest gap along either car's axes, negative when they overlap.</summary>
+    static float Apart(TrafficCar a, TrafficCar b)
+    {
+        Vector2 pa = new(a.Position.X, a.Position.Z), pb = new(b.Position.X, b.Position.Z);
+        Vector2 fa = Flat(a), fb = Flat(b);
+        Span<Vector2> axes = [fa, new Vector2(-fa.Y, fa.X), fb, new Vector2(-fb.Y, fb.X)];
+        float apart = float.MinValue;
+        foreach (Vector2 axis in axes)
+        {
+            float reach = Reach(a, fa, axis) + Reach(b, fb, axis);
+            apart = MathF.Max(apart, MathF.Abs(Vector2.Dot(pb - pa, axis)) - reach);
+        }
+        return apart;
+
+        static Vector2 Flat(TrafficCar c)
+        {
+            Vector3 f = Vector3.Transform(Vector3.UnitZ, c.Transform.Rotation);
+            return Vector2.Normalize(new Vector2(f.X, f.Z) + new Vector2(0f, 1e-6f));
+        }
+
+        static float Reach(TrafficCar c, Vector2 forward, Vector2 axis) =>
+            c.halfLength * MathF.Abs(Vector2.Dot(forward, axis)) + 0.95f * MathF.Abs(Vector2.Dot(new Vector2(-forward.Y, forward.X), axis));
     }
 
     /// <summary>The traffic of a map thinned to one car, driving a long straight lane of the city; the rest are parked out of play.</summary>
@@ -200,7 +227,8 @@ public sealed class TrafficTests
         map.Host.StepSeconds(12);
         Vector3 player = map.Car.Body.Position;
         var active = cars.Where(c => c.GameObject.ActiveSelf).ToList();
-        Assert.All(active, c => Assert.True(Vector3.Distance(c.Position, player) < spawner.despawnDistance, $"{c.Name} was left at {c.Position}"));
+        // A car may have driven out past the distance since it was last looked at, a few seconds ago.
+        Assert.All(active, c => Assert.True(Vector3.Distance(c.Position, player) < spawner.despawnDistance + 50f, $"{c.Name} was left at {c.Position}"));
         Assert.True(active.Count >= 6, $"only {active.Count} cars came back round the player");
     }
 }

@@ -32,7 +32,7 @@ public static class TrafficTemplates
         yield return new GeneratedAsset("Misc/TrafficSpawner.json", () => Bytes(Node("TrafficSpawner", components: List(
             Comp("TrafficSpawner", ("carTemplates", Strings(Mix.Select(id => "Misc/TrafficCars/" + id).ToArray())),
                 ("colours", new JsonArray(Paints.Select(p => (JsonNode)V(p)).ToArray())),
-                ("maxCars", 16), ("spawnMin", 110f), ("spawnMax", 240f), ("despawnDistance", 300f), ("startMin", 25f))))));
+                ("maxCars", 32), ("spawnMin", 90f), ("spawnMax", 210f), ("despawnDistance", 260f), ("startMin", 20f))))));
     }
 
     static JsonObject Car(CarSheet s)
