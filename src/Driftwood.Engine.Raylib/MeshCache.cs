@@ -99,6 +99,15 @@ internal sealed unsafe class MeshCache : IDisposable
             For(renderers[i]);
     }
 
+    /// <summary>Uploads the meshes of the scene's renderers that are switched off or under hidden objects.</summary>
+    public void PrepareHidden(Scenes.Scene scene)
+    {
+        var renderers = new List<MeshRenderer>();
+        foreach (Scenes.GameObject root in scene.Roots)
+            root.CollectInChildren(renderers, includeInactive: true);
+        Prepare(renderers);
+    }
+
     /// <summary>Frees the meshes made in code that none of <paramref name="live"/> draws (those of a scene that was left).</summary>
     public void ReleaseUnused(List<MeshRenderer> live)
     {

@@ -74,6 +74,8 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
             // The scene that was left took its renderers with it; what it made in code goes too.
             _sceneSeen = context.Scenes.Current;
             _meshes.ReleaseUnused(world.Meshes);
+            // What the scene keeps hidden (lamps lit only at night) goes up now, not the evening it is first shown.
+            _meshes.PrepareHidden(_sceneSeen);
         }
         _meshes.Prepare(world.Meshes);
 
