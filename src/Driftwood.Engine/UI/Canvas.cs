@@ -73,7 +73,7 @@ public sealed class Canvas : Component
                 return 1f;
             float lw = MathF.Log2(ScreenSize.X / ReferenceResolution.X);
             float lh = MathF.Log2(ScreenSize.Y / ReferenceResolution.Y);
-            return MathF.Pow(2f, lw + (lh - lw) * Math.Clamp(MatchWidthOrHeight, 0f, 1f));
+            return MathF.Pow(2f, lw + (lh - lw) * Math.Clamp(MatchWidthOrHeight, 0f, 1f)) * (System?.InterfaceScale ?? 1f);
         }
     }
 

@@ -40,6 +40,18 @@ public sealed class UISystem : IEngineSystem
     /// <summary>The window size in pixels; the backend sets it each frame and canvases follow it.</summary>
     public Vector2 ScreenSize { get; set; } = new(1280, 720);
 
+    float _interfaceScale = 1f;
+
+    /// <summary>The player's interface scale, over every canvas's own fit to the window (0.5 to 2; anything else is held to that).</summary>
+    public float InterfaceScale
+    {
+        get => _interfaceScale;
+        set => _interfaceScale = float.IsFinite(value) ? Math.Clamp(value, MinInterfaceScale, MaxInterfaceScale) : 1f;
+    }
+
+    public const float MinInterfaceScale = 0.5f;
+    public const float MaxInterfaceScale = 2f;
+
     /// <summary>True when the mouse is over a widget that blocks the pointer (the game then ignores world clicks).</summary>
     public bool PointerOverUI => Hovered is not null;
 

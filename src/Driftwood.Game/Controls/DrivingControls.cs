@@ -208,13 +208,14 @@ public sealed class DrivingControls : Component, ICarDriver
         CarDriverSeat.Seat(car, this);
     }
 
-    /// <summary>The controls on a canvas, laid out under a parent, in the stored scheme with the stored sensitivities.</summary>
+    /// <summary>The controls on a canvas, laid out under a parent, in the stored scheme with the stored sensitivities and key bindings.</summary>
     public static DrivingControls AddTo(Canvas canvas, Widget? parent)
     {
         DrivingControls controls = canvas.GameObject.AddComponent<DrivingControls>();
         controls.Mode = canvas.Context.GetService<ControlsSettings>()?.Touch ?? TouchControlsMode.Auto;
         DrivingControlsLayout.Build(canvas, parent, controls, controls.Content);
         SteeringSensitivity.Apply(controls.wheel, controls.Log);
+        KeyBindings.Current = KeyBindings.Load(controls.Log);
         controls.UseScheme(StoredScheme(controls.Log));
         return controls;
     }

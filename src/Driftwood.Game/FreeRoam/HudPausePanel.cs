@@ -1,58 +1,108 @@
+using System.Numerics;
 using Driftwood.Engine.Core;
 using Driftwood.Engine.UI;
+using Driftwood.Game.Controls;
 using Driftwood.Game.Widgets;
 
 namespace Driftwood.Game.FreeRoam;
 
 /// <summary>
-/// The pause panel over a dimmed view: this drive's distances driven, drifted and flown, then Resume and the ways
-/// out, Restart and Garage.
+/// The pause panel over the still, blurred world: a card with two tabs. DRIVE has this drive's distances driven,
+/// drifted and flown, then Resume and the ways out (Restart, Garage), the market and the repair; SETTINGS has
+/// the sliders, the driving choices and the key bindings (<see cref="PauseSettingsTab"/>). The arrows (d-pad)
+/// move the focus, Enter (A) presses, Esc (Start) resumes; every button clicks.
 /// </summary>
 internal static class HudPausePanel
 {
+    public static readonly Vector2 CardSize = new(1180, 600);
+    const float TabTop = 92f;
+
     public static Widget Build(Canvas canvas, MenuController m)
     {
         Panel dim = canvas.Add<Panel>("Pause").Fill();
-        dim.Color = new Color(0.01f, 0.015f, 0.03f, 0.6f);
+        dim.Color = new Color(0.01f, 0.015f, 0.03f, 0.45f);
         dim.CornerRadius = 0f;
         dim.AddTween<TweenAlpha>(t => { t.From = 0f; t.To = 1f; t.Duration = 0.2f; t.Enabled = false; });
 
-        Panel card = canvas.Add<Panel>("Card", dim).Place(Anchor.Center, 0, 10, 560, 450);
-        card.Color = new Color(0.06f, 0.07f, 0.1f, 0.94f);
-        card.CornerRadius = 26f;
+        Panel card = canvas.Add<Panel>("Card", dim).Place(Anchor.Center, 0, 30, CardSize.X, CardSize.Y);
+        card.Color = new Color(0.05f, 0.06f, 0.085f, 0.95f);
+        card.CornerRadius = 24f;
         card.BorderWidth = 1.5f;
         card.BorderColor = ScreenPalette.Edge;
-        Label title = HudStyle.Text(canvas, "Title", card, Anchor.Top, 0, 28, 480, 60, 46f, HudStyle.Ink, bold: true);
-        title.Text = "PAUSED";
+        m.pauseCard = card;
+        Label title = ScreenKit.Caption(canvas, "Title", "PAUSED", Anchor.TopLeft, 38, 22, 360, 52, 40, ScreenPalette.Text, TextAlign.Left, bold: true, parent: card);
         title.CharacterSpacing = 5f;
-        ScreenKit.AccentBar(canvas, "TitleBar", Anchor.Top, 0, 92, 64, 4, card);
+        ScreenKit.AccentBar(canvas, "TitleBar", Anchor.TopLeft, 40, 74, 56, 4, card);
 
-        m.pauseDriveLabel = Row(canvas, card, m, "Driven", "DISTANCE DRIVEN", 122);
-        m.pauseDriftLabel = Row(canvas, card, m, "Drifted", "DISTANCE DRIFTED", 170);
-        m.pauseJumpLabel = Row(canvas, card, m, "Flown", "DISTANCE IN THE AIR", 218);
+        m.keyCapture = canvas.GameObject.AddComponent<KeyCapture>();
+        Tabs(canvas, card, m);
+        m.pauseGeneralParent = General(canvas, card, m);
+        m.pauseSettingsParent = PauseSettingsTab.Build(canvas, card, TabTop, CardSize, m);
 
-        Button resume = ScreenKit.PrimaryButton(canvas, "ResumeButton", "RESUME", Anchor.Bottom, 0, -104, 480, 66, card);
-        resume.Clicked += _ => m.PlayGame();
-        Button restart = ScreenKit.Button(canvas, "RestartButton", "RESTART", Anchor.BottomLeft, 40, -28, card);
-        restart.Size = new System.Numerics.Vector2(230, 58);
-        restart.Clicked += _ => m.RestartGameButton();
-        Button garage = ScreenKit.Button(canvas, "GarageButton", "GARAGE", Anchor.BottomRight, -40, -28, card);
-        garage.Size = new System.Numerics.Vector2(230, 58);
-        garage.Clicked += _ => m.BackToGarageButton();
+        var buttons = new List<Button>();
+        dim.FindAll(buttons);
+        ButtonSounds sounds = canvas.GameObject.AddComponent<ButtonSounds>();
+        foreach (Button b in buttons)
+            sounds.Hook(b);
+        KeyCapture capture = m.keyCapture;
+        m.pauseNavigator = canvas.GameObject.AddComponent<FocusNavigator>(n =>
+        {
+            n.canvas = canvas;
+            n.keysTaken = () => capture.Waiting;
+        });
+        m.pauseNavigator.Prefer(canvas.Find<Button>("Pause/Card/Drive/ResumeButton")!);
+        m.pauseNavigator.Enabled = false;
+        canvas.GameObject.AddComponent<HudWalletFollower>(f => f.menu = m);
 
+        m.OpenPauseGeneral();
         dim.SetActive(false);
         m.pauseParent = dim;
         return dim;
     }
 
-    static Label Row(Canvas canvas, Widget card, MenuController m, string name, string caption, float y)
+    static void Tabs(Canvas canvas, Widget card, MenuController m)
     {
-        Panel row = canvas.Add<Panel>(name, card).Place(Anchor.Top, 0, y, 480, 42);
+        Button drive = PauseKit.Small(canvas, card, "DriveTab", "DRIVE", CardSize.X - 464, 24, 204, 48, 18f);
+        Button settings = PauseKit.Small(canvas, card, "SettingsTab", "SETTINGS", CardSize.X - 244, 24, 204, 48, 18f);
+        drive.Clicked += _ => m.OpenPauseGeneral();
+        settings.Clicked += _ => m.OpenPauseSettings();
+        m.pauseGeneralActivatedSprite = ScreenKit.AccentBar(canvas, "DriveTabOn", Anchor.TopLeft, CardSize.X - 444, 76, 164, 4, card);
+        m.pauseSettingsActivatedSprite = ScreenKit.AccentBar(canvas, "SettingsTabOn", Anchor.TopLeft, CardSize.X - 224, 76, 164, 4, card);
+    }
+
+    static Widget General(Canvas canvas, Widget card, MenuController m)
+    {
+        Widget tab = canvas.Add<Widget>("Drive", card).Place(Anchor.TopLeft, 0, TabTop, CardSize.X, CardSize.Y - TabTop);
+        PauseKit.Heading(canvas, tab, "THIS DRIVE", 60, 12, 400);
+        m.pauseDriveLabel = Row(canvas, tab, m, "Driven", "DISTANCE DRIVEN", 56);
+        m.pauseDriftLabel = Row(canvas, tab, m, "Drifted", "DISTANCE DRIFTED", 114);
+        m.pauseJumpLabel = Row(canvas, tab, m, "Flown", "DISTANCE IN THE AIR", 172);
+
+        const float X = 660f, W = 460f;
+        Button resume = ScreenKit.PrimaryButton(canvas, "ResumeButton", "RESUME", Anchor.TopLeft, X, 50, W, 72, tab);
+        resume.Clicked += _ => m.PlayGame();
+        Button restart = PauseKit.Small(canvas, tab, "RestartButton", "RESTART", X, 142, W / 2f - 6f, 58, 20f);
+        restart.Clicked += _ => m.RestartGameButton();
+        Button garage = PauseKit.Small(canvas, tab, "GarageButton", "GARAGE", X + W / 2f + 6f, 142, W / 2f - 6f, 58, 20f);
+        garage.Clicked += _ => m.BackToGarageButton();
+        Button market = PauseKit.Small(canvas, tab, "MarketButton", "MARKET", X, 212, W / 2f - 6f, 58, 20f);
+        market.Clicked += _ => m.OpenMarket();
+        Button repair = PauseKit.Small(canvas, tab, "RepairButton", "REPAIR CAR", X + W / 2f + 6f, 212, W / 2f - 6f, 58, 20f);
+        repair.Clicked += _ => m.RepairCar();
+
+        ScreenKit.Caption(canvas, "Hint", "ARROWS / D-PAD  move      ENTER / A  choose      ESC / START  resume", Anchor.Bottom, 0, -26, 1000, 24, 14,
+            ScreenPalette.TextFaint, bold: true, parent: tab).CharacterSpacing = 1.2f;
+        return tab;
+    }
+
+    static Label Row(Canvas canvas, Widget tab, MenuController m, string name, string caption, float y)
+    {
+        Panel row = canvas.Add<Panel>(name, tab).Place(Anchor.TopLeft, 60, y, 540, 48);
         row.Color = new Color(1f, 1f, 1f, 0.05f);
         row.CornerRadius = 10f;
         row.BlocksPointer = false;
-        HudStyle.Caption(canvas, "Name", row, Anchor.Left, 18, 0, 260, caption, TextAlign.Left).FontSize = 15f;
-        Label value = HudStyle.Text(canvas, "Value", row, Anchor.Right, -62, 0, 160, 34, 24f, HudStyle.Ink, TextAlign.Right, bold: true);
+        HudStyle.Caption(canvas, "Name", row, Anchor.Left, 18, 0, 300, caption, TextAlign.Left).FontSize = 15f;
+        Label value = HudStyle.Text(canvas, "Value", row, Anchor.Right, -62, 0, 180, 36, 26f, HudStyle.Ink, TextAlign.Right, bold: true);
         value.Text = "0.00";
         Label unit = HudStyle.Caption(canvas, "Unit", row, Anchor.Right, -16, 0, 40, "KM", TextAlign.Left);
         m.KMLabels.Add(unit);

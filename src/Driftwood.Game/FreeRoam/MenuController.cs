@@ -87,7 +87,11 @@ public sealed partial class MenuController : Component, IUpdatable
             {
                 controls.DriveCar(driven);
                 if (gpm?.carStartPositionMain is { } start)
-                    DriverShortcuts.Attach(driven, TheManager.car_camera, start).ChangeCamera = ChangeCamera;
+                {
+                    DriverShortcuts keys = DriverShortcuts.Attach(driven, TheManager.car_camera, start);
+                    keys.ChangeCamera = ChangeCamera;
+                    TakeGearKeys(keys);
+                }
             }
         }
 
@@ -164,6 +168,9 @@ public sealed partial class MenuController : Component, IUpdatable
             TheManager.mainGamePlayCam = rig.Camera;
         }
         ResetCarInputs();
+        ShowSettings();
+        ShowAids();
+        UseNumbered(currentCameraModeNumber);
         StartSequence(PlayMusicSoon());
     }
 
@@ -219,12 +226,8 @@ public sealed partial class MenuController : Component, IUpdatable
             UpdateDriveKM();
         }
         UpdateHud();
-        if (Input.GetKeyDown(Engine.Input.Key.Escape) || Input.GetButtonDown(Engine.Input.GamepadButton.Start))
-        {
-            if (paused) PlayGame();
-            else PauseGame();
-        }
-        if (Input.GetKeyDown(Engine.Input.Key.H))
+        ReadPauseKeys();
+        if (KeyBindings.Current.Pressed(DriveAction.HeadLights, Input) && !paused)
             HeadLightsButton();
     }
 

@@ -56,6 +56,7 @@ public static class GameScenes
         context.SetService(SkySettings.From(options, context.Log));
         context.SetService(new FreeroamOptions(options.Get(FreeroamStarts.Setting, "city")));
         context.SetService(ControlsSettings.From(options, context.Log));
+        Widgets.InterfaceScale.Apply(context);
 
         PublisherScenes.Register(context, options);
         context.Scenes.Register(SceneNames.StartScreen, StartScreenScene.Build);

@@ -23,6 +23,9 @@ public sealed class FocusNavigator : Component, IUpdatable, ILateUpdatable
     /// <summary>What Q/E (the bumpers) do: -1 or +1.</summary>
     public Action<int>? page;
 
+    /// <summary>While this says so, the keys belong to something else (a binding waiting for its new key).</summary>
+    public Func<bool>? keysTaken;
+
     readonly List<Button> _all = new();
     readonly List<Button> _candidates = new();
     readonly List<Widget> _preferred = new();
@@ -68,6 +71,7 @@ public sealed class FocusNavigator : Component, IUpdatable, ILateUpdatable
     {
         Live.Remove(this);
         ReleasePress(click: false);
+        _ring?.SetActive(false);
     }
 
     protected override void Start()
@@ -86,7 +90,7 @@ public sealed class FocusNavigator : Component, IUpdatable, ILateUpdatable
 
     public void Update()
     {
-        if (canvas is null)
+        if (canvas is null || keysTaken?.Invoke() == true)
             return;
         if (Input.MousePosition != _mouse || Input.GetMouseButtonDown(MouseButton.Left))
         {
