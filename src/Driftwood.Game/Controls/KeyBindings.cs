@@ -111,7 +111,7 @@ public sealed class KeyBindings
 
     /// <summary>
     /// Binds a key to a control's first (0) or second (1) slot and stores it; <see cref="Key.None"/> clears a second
-    /// key. Returns null when done, or the message saying why nothing changed.
+    /// key. Returns null when done (the key it has already is done too), or the message saying why nothing changed.
     /// </summary>
     public string? SetKey(DriveAction action, int slot, Key key)
     {

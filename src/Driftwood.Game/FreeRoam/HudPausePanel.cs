@@ -64,6 +64,7 @@ internal static class HudPausePanel
     {
         Button drive = PauseKit.Small(canvas, card, "DriveTab", "DRIVE", CardSize.X - 464, 24, 204, 48, 18f);
         Button settings = PauseKit.Small(canvas, card, "SettingsTab", "SETTINGS", CardSize.X - 244, 24, 204, 48, 18f);
+        (m.pauseGeneralTab, m.pauseSettingsTab) = (drive, settings);
         drive.Clicked += _ => m.OpenPauseGeneral();
         settings.Clicked += _ => m.OpenPauseSettings();
         m.pauseGeneralActivatedSprite = ScreenKit.AccentBar(canvas, "DriveTabOn", Anchor.TopLeft, CardSize.X - 444, 76, 164, 4, card);

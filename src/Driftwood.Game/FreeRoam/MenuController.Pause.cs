@@ -22,6 +22,8 @@ public sealed partial class MenuController
     public Widget? pauseSettingsParent;
     public Widget? pauseGeneralActivatedSprite;
     public Widget? pauseSettingsActivatedSprite;
+    public Button? pauseGeneralTab;
+    public Button? pauseSettingsTab;
     public MapExit? exit;
 
     /// <summary>Listens for a new key or pad input while a binding is being changed.</summary>
@@ -123,6 +125,8 @@ public sealed partial class MenuController
         pauseSettingsActivatedSprite?.SetActive(settings);
         pauseGeneralParent?.SetActive(!settings);
         pauseGeneralActivatedSprite?.SetActive(!settings);
+        if (pauseGeneralTab is not null) pauseGeneralTab.NormalColor = settings ? controllerDefaultColor : controllerActivatedColor;
+        if (pauseSettingsTab is not null) pauseSettingsTab.NormalColor = settings ? controllerActivatedColor : controllerDefaultColor;
     }
 
     /// <summary>The pause card shrinks to fit a canvas made small by a large interface scale.</summary>

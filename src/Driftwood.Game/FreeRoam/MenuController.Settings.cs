@@ -178,6 +178,8 @@ public sealed partial class MenuController
         Highlight(EnableManualShiftingButton, !automatic);
         Highlight(EnableAutomaticShiftingButton, automatic);
         manualGearShiftingParent?.SetActive(!automatic);
+        Highlight(kmButton, mileMultiplier == 1f);
+        Highlight(mileButton, mileMultiplier != 1f);
         ShowController(controls?.Scheme ?? DrivingControls.StoredScheme(Log));
     }
 }

@@ -63,7 +63,7 @@ internal static class PauseKit
         slider.TrackColor = new Color(1f, 1f, 1f, 0.16f);
         slider.ThumbColor = ScreenPalette.Text;
         float step = (max - min) / 20f;
-        Button minus = Small(canvas, row, "Less", "−", 0, 25, 32, 30, 20f);
+        Button minus = Small(canvas, row, "Less", "-", 0, 25, 32, 30, 20f);
         Button plus = Small(canvas, row, "More", "+", w - 32, 25, 32, 30, 20f);
         minus.Clicked += _ => slider.Value -= step;
         plus.Clicked += _ => slider.Value += step;

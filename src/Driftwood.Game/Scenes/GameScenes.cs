@@ -56,7 +56,7 @@ public static class GameScenes
         context.SetService(SkySettings.From(options, context.Log));
         context.SetService(new FreeroamOptions(options.Get(FreeroamStarts.Setting, "city")));
         context.SetService(ControlsSettings.From(options, context.Log));
-        Widgets.InterfaceScale.Apply(context);
+        InterfaceScale.Apply(context);
 
         PublisherScenes.Register(context, options);
         context.Scenes.Register(SceneNames.StartScreen, StartScreenScene.Build);
@@ -102,6 +102,7 @@ public static class GameScenes
         ArrowsControlButton.rightInput = ArrowsControlButton.leftInput = 0f;
         ArrowsControlButton.sensitivity = 0f;
         AccelerometerInputSetter.sensitivity = 0f;
+        KeyBindings.Current = KeyBindings.Defaults();
         RearLensFlare.pivot = null;
     }
 

@@ -24,9 +24,10 @@ internal sealed class PlayRig : IDisposable
     public const string SceneName = "PlayTest";
     public static readonly Vector3 Start = new(0f, 0.05f, -150f);
 
-    public PlayRig(float hour = 12f, Action<GameRig>? before = null, string? contentRoot = null)
+    /// <param name="dataDirectory">A data folder to keep the save store on disk in, for a second run to read; else the store is in memory.</param>
+    public PlayRig(float hour = 12f, Action<GameRig>? before = null, string? contentRoot = null, string? dataDirectory = null)
     {
-        Game = new GameRig(contentRoot: contentRoot);
+        Game = new GameRig(memoryStore: dataDirectory is null, dataDirectory: dataDirectory, contentRoot: contentRoot);
         TheManager.theGameHour = hour;
         before?.Invoke(Game);
         Game.Context.Scenes.Register(SceneName, Build);
