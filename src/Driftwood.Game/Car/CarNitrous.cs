@@ -61,6 +61,8 @@ public sealed class CarNitrous : Component, IVehicleRules
             {
                 _rig.MinFieldOfView = defMinFOV + MinFovWiden;
                 _rig.MaxFieldOfView = defMaxFOV + MaxFovWiden;
+                if (Cameras.CameraSwitches.MotionBlur)
+                    _rig.Camera.MotionBlur = Cameras.CameraSwitches.NitrousMotionBlur;
             }
         }
         if (Burning && (vehicle.BoostInput <= vehicle.Nitrous.BoostThreshold || vehicle.NitrousAmount <= EffectsEndTank))

@@ -9,6 +9,9 @@ public sealed partial class MenuController : IMarketHost
 {
     public bool map;
 
+    // The frame the market closed: an Esc that closed it does not also resume the drive.
+    long _marketClosedFrame = -1;
+
     /// <summary>The pause panel's market button.</summary>
     public void OpenMarket() => MarketParent.Open(Context);
 
@@ -31,6 +34,7 @@ public sealed partial class MenuController : IMarketHost
 
     public void CloseMarket()
     {
+        _marketClosedFrame = Time.FrameCount;
         MarketParent.Hide();
         UpdateTopBar();
         if (paused)

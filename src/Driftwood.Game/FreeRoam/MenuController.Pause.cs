@@ -104,7 +104,7 @@ public sealed partial class MenuController
     {
         if (!Input.GetKeyDown(Key.Escape) && !Input.GetButtonDown(GamepadButton.Start))
             return;
-        if (MarketParent.IsOpen || (keyCapture?.BusyThisFrame ?? false))
+        if (MarketParent.IsOpen || _marketClosedFrame == Time.FrameCount || (keyCapture?.BusyThisFrame ?? false))
             return;
         if (paused) PlayGame();
         else PauseGame();
