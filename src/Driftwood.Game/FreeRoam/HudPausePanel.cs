@@ -90,6 +90,8 @@ internal static class HudPausePanel
         market.Clicked += _ => m.OpenMarket();
         Button repair = PauseKit.Small(canvas, tab, "RepairButton", "REPAIR CAR", X + W / 2f + 6f, 212, W / 2f - 6f, 58, 20f);
         repair.Clicked += _ => m.RepairCar();
+        if (canvas.Context.GetService<Core.GameLinks>()?.AddressOf(Core.GameLinks.MoreGames) is not null)
+            PauseKit.Small(canvas, tab, "MoreGamesButton", "MORE GAMES", X, 282, W, 58, 20f).Clicked += _ => m.OpenVelmorDriving();
 
         ScreenKit.Caption(canvas, "Hint", "ARROWS / D-PAD  move      ENTER / A  choose      ESC / START  resume", Anchor.Bottom, 0, -26, 1000, 24, 14,
             ScreenPalette.TextFaint, bold: true, parent: tab).CharacterSpacing = 1.2f;

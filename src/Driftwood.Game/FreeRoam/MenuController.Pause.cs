@@ -16,6 +16,10 @@ public sealed partial class MenuController
     /// <summary>Blur behind the pause panel and the market.</summary>
     public const float PauseBlur = 5f;
 
+    /// <summary>The states the publisher is told: paused, and back in play.</summary>
+    public const int PausedState = 7;
+    public const int PlayingState = 6;
+
     public Widget? pauseParent;
     public Widget? pauseCard;
     public Widget? pauseGeneralParent;
@@ -71,6 +75,7 @@ public sealed partial class MenuController
             musicAudioSource.Mute = true;
         if (pauseNavigator is not null)
             pauseNavigator.Enabled = true;
+        Publisher.Rewards.RewardController.ChangeThePanelState(PausedState);
     }
 
     /// <summary>Back to the drive: the car runs again from rest, one distance sample is taken, the clock runs.</summary>
@@ -97,6 +102,7 @@ public sealed partial class MenuController
         paused = false;
         if (musicAudioSource is not null)
             musicAudioSource.Mute = false;
+        Publisher.Rewards.RewardController.ChangeThePanelState(PlayingState);
     }
 
     /// <summary>Esc or the pad's Start pauses and resumes; not while the market is up or a key is being bound.</summary>
@@ -185,6 +191,9 @@ public sealed partial class MenuController
         renderTexturePanel?.SetActive(false);
         _frozen.HasContent = false;
     }
+
+    /// <summary>The store page of the maker's other game, when the program was given one ("url.moreGames").</summary>
+    public void OpenVelmorDriving() => Context.GetService<GameLinks>()?.Open(GameLinks.MoreGames, Context.Platform);
 
     public void RestartGameButton()
     {

@@ -54,6 +54,25 @@ public sealed class FlowButtonTests
         Assert.Equal(0.5f, game.Context.Time.TimeScale);
     }
 
+    [Fact]
+    public void A_pause_toggle_stops_time_and_sound_when_turned_on_and_gives_them_back_when_turned_off()
+    {
+        using var game = new GameRig();
+        game.Start();
+        GameObject holder = game.Context.Scenes.Current.Create("TogglePause");
+        Canvas canvas = holder.AddComponent<Canvas>();
+        Toggle toggle = canvas.Add<Toggle>("PauseToggle");
+        MenuPause pause = holder.AddComponent<MenuPause>(p => p.toggle = toggle);
+        game.Host.StepFrames(1);
+        game.Context.Audio.MasterVolume = 0.7f;
+
+        toggle.IsOn = true;
+        Assert.Equal((0f, 0f, true), (game.Context.Time.TimeScale, game.Context.Audio.MasterVolume, pause.paused));
+        pause.MenuOn(); // a second pause keeps what the first remembered
+        toggle.IsOn = false;
+        Assert.Equal((1f, 0.7f, false), (game.Context.Time.TimeScale, game.Context.Audio.MasterVolume, pause.paused));
+    }
+
     [Theory]
     [InlineData("opener")]
     [InlineData("quit")]

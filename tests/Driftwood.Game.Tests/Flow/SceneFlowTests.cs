@@ -128,7 +128,7 @@ public sealed class SceneFlowTests
         Assert.True(game.Widget("GarageCanvas/FadeLoading").ActiveSelf);
         Assert.Equal(21.5f, game.Find<SkyHour>().hour);
         Assert.Equal(2, Prefs.GetInt("CurrentGraphicsLevel")); // first-run defaults are not written again
-        Assert.Equal(new[] { 1, 2, 5, 13, 6, 13, 2 }, game.Recorder.States);
+        Assert.Equal(new[] { 1, 2, 5, 13, 6, 7, 13, 2 }, game.Recorder.States); // 7: the pause panel
     }
 
     [Fact]

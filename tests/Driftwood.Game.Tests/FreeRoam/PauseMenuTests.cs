@@ -140,6 +140,23 @@ public sealed class PauseMenuTests
     }
 
     [Fact]
+    public void The_publisher_hears_7_on_every_pause_and_6_on_every_resume_and_the_world_stops_drawing_meanwhile()
+    {
+        using var play = new PlayRig();
+        play.Game.Recorder.States.Clear();
+        for (int i = 0; i < 2; i++)
+        {
+            PressKey(play, Key.Escape);
+            Assert.True(play.Menu.renderTexturePanel!.ActiveSelf); // the still picture under the blur
+            PressKey(play, Key.Escape);
+            Assert.False(play.Menu.renderTexturePanel.ActiveSelf);
+            Assert.True(TheManager.mainGamePlayCam!.Enabled);
+            Assert.Equal(0f, TheManager.mainGamePlayCam.BlurSize);
+        }
+        Assert.Equal(new[] { 7, 6, 7, 6 }, play.Game.Recorder.States);
+    }
+
+    [Fact]
     public void With_camera_shake_off_the_chase_view_stays_still_through_the_views()
     {
         using var play = new PlayRig();
