@@ -17,6 +17,15 @@ public static class BindingNames
 
     public static string Of(Key key) => (int)key >= 0 && (int)key < Keys.Length ? Keys[(int)key] : "?";
 
+    /// <summary>The heads-up display's line of keys, with the keys as bound (the first key of each control).</summary>
+    public static string Hint(KeyBindings b)
+    {
+        string Key(DriveAction a) => Of(b.KeyOf(a, 0));
+        return Key(DriveAction.Gas) + "/" + Key(DriveAction.Brake) + "  gas · brake     " + Key(DriveAction.Left) + "/" + Key(DriveAction.Right) + "  steer     " +
+            Key(DriveAction.HandBrake) + "  hand brake     " + Key(DriveAction.Nitrous) + "  nitrous     " + Key(DriveAction.HeadLights) + "  lights     " +
+            Key(DriveAction.Camera) + "  camera     " + Key(DriveAction.ResetCar) + "  reset     ESC  pause";
+    }
+
     static string[] MakeKeyNames()
     {
         Key[] all = Enum.GetValues<Key>();

@@ -17,8 +17,6 @@ public static class FreeroamHud
 {
     public const string CanvasName = "FreeroamCanvas";
 
-    public const string KeyHelp = "W/S  gas · brake     A/D  steer     SPACE  hand brake     SHIFT  nitrous     H  lights     C  camera     R  reset     ESC  pause";
-
     /// <summary>The controller with its canvas on an object that stays hidden until the car is built.</summary>
     public static MenuController Build(Scene scene)
     {
@@ -94,7 +92,7 @@ public static class FreeroamHud
         Panel hint = HudStyle.GlassPanel(canvas, "KeyHint", parent, Anchor.Bottom, 0, -22, 880, 40, 20f);
         hint.Position = new System.Numerics.Vector2(-190, -22);
         Label text = HudStyle.Text(canvas, "Keys", hint, Anchor.Stretch, 0, 0, -24, 0, 15f, HudStyle.Ink);
-        text.Text = KeyHelp;
+        text.Text = BindingNames.Hint(KeyBindings.Current);
         text.ShrinkToFit = true;
         HudStyle.FadeOut(hint, delay: 12f, seconds: 1.5f).Enabled = true;
         MenuController.HideWhenFaded(hint, () => hint.SetActive(false));

@@ -73,6 +73,7 @@ public sealed class KeyBindingTests : IDisposable
         using (var again = new PlayRig(dataDirectory: _dir))
         {
             Assert.Equal(Key.I, KeyBindings.Current.KeyOf(DriveAction.Gas, 0));
+            Assert.StartsWith("I/S  gas · brake", ((Label)again.Game.Widget("FreeroamCanvas/GamePlay/KeyHint/Keys")).Text);
             Assert.Equal(0f, SpeedAfterHolding(again, Key.W, 1), 0);
             Assert.True(SpeedAfterHolding(again, Key.I, 2) > 20f, $"after a restart I drove the car to only {again.Car.Speed} km/h");
         }
