@@ -1,5 +1,4 @@
 using Driftwood.Engine.Core;
-using Driftwood.Engine.Input;
 using Driftwood.Engine.UI;
 
 namespace Driftwood.Game.Controls;
@@ -17,6 +16,11 @@ public sealed class KeyRebinding
     public static readonly Color RefusedColor = new(1f, 0.45f, 0.32f);
     public static readonly Color DoneColor = new(0.72f, 0.76f, 0.82f);
 
+    /// <summary>The binding that waits for its key lights in the accent.</summary>
+    public static readonly Color WaitingColor = new(1f, 0.52f, 0.1f);
+
+    Color _restColor;
+
     readonly Button?[] _buttons = new Button?[KeyBindings.Count * Columns];
 
     public KeyCapture? capture;
@@ -27,7 +31,11 @@ public sealed class KeyRebinding
 
     public bool Refused { get; private set; }
 
-    public void SetButton(DriveAction action, int column, Button button) => _buttons[(int)action * Columns + column] = button;
+    public void SetButton(DriveAction action, int column, Button button)
+    {
+        _buttons[(int)action * Columns + column] = button;
+        _restColor = button.NormalColor;
+    }
 
     public Button? ButtonOf(DriveAction action, int column) => _buttons[(int)action * Columns + column];
 
@@ -39,7 +47,10 @@ public sealed class KeyRebinding
         Refresh();
         string name = BindingNames.Of(action);
         if (ButtonOf(action, column) is { } button)
+        {
             button.Text = column == PadColumn ? "PRESS…" : "PRESS A KEY";
+            button.NormalColor = WaitingColor;
+        }
         if (column == PadColumn)
         {
             Show("Press the gamepad button or trigger for " + name + ". Esc keeps the old one, Delete clears it.", refused: false);
@@ -70,6 +81,9 @@ public sealed class KeyRebinding
     public void Refresh()
     {
         KeyBindings b = KeyBindings.Current;
+        foreach (Button? button in _buttons)
+            if (button is not null)
+                button.NormalColor = _restColor;
         foreach (DriveAction action in Enum.GetValues<DriveAction>())
         {
             if (ButtonOf(action, 0) is { } first) first.Text = BindingNames.Of(b.KeyOf(action, 0));

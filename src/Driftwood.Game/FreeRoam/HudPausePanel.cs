@@ -65,8 +65,9 @@ internal static class HudPausePanel
         Button drive = PauseKit.Small(canvas, card, "DriveTab", "DRIVE", CardSize.X - 464, 24, 204, 48, 18f);
         Button settings = PauseKit.Small(canvas, card, "SettingsTab", "SETTINGS", CardSize.X - 244, 24, 204, 48, 18f);
         (m.pauseGeneralTab, m.pauseSettingsTab) = (drive, settings);
-        drive.Clicked += _ => m.OpenPauseGeneral();
-        settings.Clicked += _ => m.OpenPauseSettings();
+        // The focus stays on the tab just chosen, so the keys go on from there.
+        drive.Clicked += _ => { m.OpenPauseGeneral(); m.pauseNavigator?.Focus(drive); };
+        settings.Clicked += _ => { m.OpenPauseSettings(); m.pauseNavigator?.Focus(settings); };
         m.pauseGeneralActivatedSprite = ScreenKit.AccentBar(canvas, "DriveTabOn", Anchor.TopLeft, CardSize.X - 444, 76, 164, 4, card);
         m.pauseSettingsActivatedSprite = ScreenKit.AccentBar(canvas, "SettingsTabOn", Anchor.TopLeft, CardSize.X - 224, 76, 164, 4, card);
     }
@@ -90,12 +91,32 @@ internal static class HudPausePanel
         market.Clicked += _ => m.OpenMarket();
         Button repair = PauseKit.Small(canvas, tab, "RepairButton", "REPAIR CAR", X + W / 2f + 6f, 212, W / 2f - 6f, 58, 20f);
         repair.Clicked += _ => m.RepairCar();
+        Views(canvas, tab, m, X, 306, W);
         if (canvas.Context.GetService<Core.GameLinks>()?.AddressOf(Core.GameLinks.MoreGames) is not null)
-            PauseKit.Small(canvas, tab, "MoreGamesButton", "MORE GAMES", X, 282, W, 58, 20f).Clicked += _ => m.OpenVelmorDriving();
+            PauseKit.Small(canvas, tab, "MoreGamesButton", "MORE GAMES", X, 410, W, 48, 18f).Clicked += _ => m.OpenVelmorDriving();
 
         ScreenKit.Caption(canvas, "Hint", "ARROWS / D-PAD  move      ENTER / A  choose      ESC / START  resume", Anchor.Bottom, 0, -26, 1000, 24, 14,
             ScreenPalette.TextFaint, bold: true, parent: tab).CharacterSpacing = 1.2f;
         return tab;
+    }
+
+    /// <summary>The camera view and the head lights, as the heads-up display's buttons and keys have them.</summary>
+    static void Views(Canvas canvas, Widget tab, MenuController m, float x, float y, float w)
+    {
+        Button[] views = PauseKit.Choices(canvas, tab, "View", "CAMERA", x, y, w, "CHASE", "INSIDE", "HOOD");
+        for (int i = 0; i < views.Length; i++)
+        {
+            int number = i;
+            views[i].Clicked += _ => m.UseNumberedCamera(number);
+        }
+        Button[] lights = PauseKit.Choices(canvas, tab, "Lights", "HEAD LIGHTS", x, y + 46, w, "ON", "OFF");
+        lights[0].Clicked += _ => m.EnableHeadLights();
+        lights[1].Clicked += _ => m.DisableHeadLights();
+        m.SettingsShown += () =>
+        {
+            PauseKit.Mark(views, m.usingCinematicCamera ? -1 : m.currentCameraModeNumber, m.controllerActivatedColor, m.controllerDefaultColor);
+            PauseKit.Mark(lights, m.headLightsOn ? 0 : 1, m.controllerActivatedColor, m.controllerDefaultColor);
+        };
     }
 
     static Label Row(Canvas canvas, Widget tab, MenuController m, string name, string caption, float y)

@@ -40,6 +40,7 @@ public sealed partial class MenuController
             headLightButton.Color = on ? Engine.Core.Color.White : new Engine.Core.Color(0.6f, 0.6f, 0.6f);
         headlightsOnObject?.SetActive(on);
         headlightsOffObject?.SetActive(!on);
+        SettingsShown?.Invoke();
     }
 
     /// <summary>
@@ -62,6 +63,13 @@ public sealed partial class MenuController
         UseNumbered(0);
     }
 
+    /// <summary>A numbered view chosen straight (the pause panel's view buttons); the camera button goes on from it.</summary>
+    public void UseNumberedCamera(int number)
+    {
+        currentCameraModeNumber = Math.Clamp(number, 0, 2);
+        UseNumbered(currentCameraModeNumber);
+    }
+
     public void UseInsideCamera() => UseNumbered(1);
 
     public void UseHoodCamera() => UseNumbered(2);
@@ -73,6 +81,7 @@ public sealed partial class MenuController
         currentCameraMode = CameraModes.Numbered(number);
         if (TheManager.car_camera is { } rig)
             CameraModes.Use(currentCameraMode, rig, TheManager.carKeeper, riderObject, TheManager.headLensFlares, headLightsOn);
+        SettingsShown?.Invoke();
     }
 
     /// <summary>A view from one of the map's fixed spots, picked at random (never the last one).</summary>
