@@ -135,12 +135,15 @@ public sealed partial class MenuController
         if (pauseSettingsTab is not null) pauseSettingsTab.NormalColor = settings ? controllerActivatedColor : controllerDefaultColor;
     }
 
-    /// <summary>The pause card shrinks to fit a canvas made small by a large interface scale.</summary>
+    /// <summary>Room the pause card leaves: a margin at the sides, and twice the wallet bar's depth less the card's drop.</summary>
+    public static readonly System.Numerics.Vector2 PauseCardMargin = new(24f, 108f);
+
+    /// <summary>The pause card shrinks to fit under the wallet bar on a canvas made small by a large interface scale.</summary>
     public void FitPausePanel()
     {
         if (pauseCard?.Canvas is not { } canvas)
             return;
-        System.Numerics.Vector2 room = canvas.Size - new System.Numerics.Vector2(24f, 24f);
+        System.Numerics.Vector2 room = canvas.Size - PauseCardMargin;
         System.Numerics.Vector2 size = pauseCard.Size;
         float fit = size.X > 0f && size.Y > 0f ? MathF.Min(1f, MathF.Min(room.X / size.X, room.Y / size.Y)) : 1f;
         pauseCard.Scale = new System.Numerics.Vector2(fit);

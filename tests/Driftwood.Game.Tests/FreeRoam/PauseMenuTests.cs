@@ -99,7 +99,9 @@ public sealed class PauseMenuTests
         play.Host.StepFrames(1);
         UIRect card = play.Game.Widget("FreeroamCanvas/Pause/Card").WorldRect;
         Vector2 size = canvas.Size;
-        Assert.True(card.X >= 0f && card.Y >= 0f && card.Right <= size.X && card.Bottom <= size.Y, $"the card {card} leaves the canvas {size}");
+        Assert.True(card.X >= 0f && card.Right <= size.X && card.Bottom <= size.Y, $"the card {card} leaves the canvas {size}");
+        float wallet = play.Menu.topBarParent!.WorldRect.Bottom;
+        Assert.True(card.Y >= wallet, $"the card {card} runs under the wallet bar, which ends at {wallet}");
     }
 
     [Fact]
