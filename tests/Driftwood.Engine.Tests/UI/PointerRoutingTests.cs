@@ -115,6 +115,22 @@ public class PointerRoutingTests
         Assert.Equal(new[] { "Back" }, clicks);
     }
 
+    [Theory]
+    [InlineData(1.5f, 1.5f)]
+    [InlineData(9f, 2f)] // held to the largest scale
+    [InlineData(float.NaN, 1f)]
+    public void The_interface_scale_enlarges_every_canvas_over_its_window_fit_and_the_pointer_follows(float asked, float scale)
+    {
+        var (bench, clicks) = Screen();
+        bench.UI.InterfaceScale = asked;
+        bench.Host.StepFrames(1);
+        Assert.Equal(scale, bench.UI.InterfaceScale);
+        Assert.Equal(scale, bench.Canvas.ScaleFactor, 3);
+        Assert.Equal(1280f / scale, bench.Canvas.Size.X, 2);
+        bench.ClickAt(150 * scale, 120 * scale);
+        Assert.Equal(new[] { "Back" }, clicks);
+    }
+
     [Fact]
     public void A_drag_that_starts_on_a_button_in_a_scroll_view_scrolls_instead_of_clicking()
     {

@@ -37,6 +37,22 @@ public sealed class StoredSettingsTests : StaticStateTest
         Assert.Equal(logged, sink.Entries.Any(e => e.Level == LogLevel.Error && e.Message.Contains(key)));
     }
 
+    [Theory]
+    [InlineData(null, 1f, false)]
+    [InlineData(1.1f, 1.1f, false)]
+    [InlineData(5f, 1.2f, true)]
+    [InlineData(0f, 0.8f, true)]
+    public void A_stored_interface_scale_outside_its_range_is_logged_and_held_to_it(float? stored, float used, bool logged)
+    {
+        if (stored is { } value)
+            Store.SetFloat("InterfaceScale", value);
+        var log = new Logger();
+        var sink = new MemoryLogSink();
+        log.AddSink(sink);
+        Assert.Equal(used, Game.Widgets.InterfaceScale.Stored(log));
+        Assert.Equal(logged, sink.Entries.Any(e => e.Level == LogLevel.Error && e.Message.Contains("InterfaceScale")));
+    }
+
     [Fact]
     public void Applying_the_stored_sensitivities_sets_all_three_rates()
     {
