@@ -60,6 +60,14 @@ public sealed partial class MenuController
 
     public void RepairCar() => TheManager.RepairCarBody();
 
+    /// <summary>The car held still for a shot: every input at rest, then the hand brake pulled.</summary>
+    public void StopCarForVisual()
+    {
+        ResetCarInputs();
+        if (carController is not null)
+            carController.HandbrakeInput = 1f;
+    }
+
     /// <summary>The aids' indicators as the car has them now.</summary>
     public void ShowAids()
     {

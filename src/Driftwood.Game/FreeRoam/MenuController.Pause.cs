@@ -30,6 +30,9 @@ public sealed partial class MenuController
     public Button? pauseSettingsTab;
     public MapExit? exit;
 
+    /// <summary>The car-gift offers, shown on resuming while the publisher offers rewards (a map that has them sets it).</summary>
+    public Engine.Scenes.GameObject? carCanvas;
+
     /// <summary>Listens for a new key or pad input while a binding is being changed.</summary>
     public KeyCapture? keyCapture;
 
@@ -102,6 +105,8 @@ public sealed partial class MenuController
         paused = false;
         if (musicAudioSource is not null)
             musicAudioSource.Mute = false;
+        if (Publisher.Constant.instance?.getReward() == true)
+            carCanvas?.SetActive(true);
         Publisher.Rewards.RewardController.ChangeThePanelState(PlayingState);
     }
 

@@ -287,8 +287,11 @@ public sealed class FocusNavigator : Component, IUpdatable, ILateUpdatable
             float along = Vector2.Dot(v, direction);
             if (along <= 1f)
                 continue;
-            float aside = MathF.Abs(v.X * direction.Y - v.Y * direction.X);
-            float score = along + aside * 2f;
+            // Measured between the buttons' edges, so a wide button and a small one beside it are as near as they look.
+            UIRect a = from.WorldRect, r = b.WorldRect;
+            float ahead = direction.X > 0f ? r.X - a.Right : direction.X < 0f ? a.X - r.Right : direction.Y > 0f ? r.Y - a.Bottom : a.Y - r.Bottom;
+            float aside = MathF.Min(MathF.Abs(v.X * direction.Y - v.Y * direction.X), Gap(a, r, direction));
+            float score = MathF.Max(0f, ahead) + aside * 2f;
             if (score < bestScore)
             {
                 bestScore = score;
@@ -297,6 +300,14 @@ public sealed class FocusNavigator : Component, IUpdatable, ILateUpdatable
         }
         return best;
     }
+
+    /// <summary>
+    /// How far apart two buttons lie across a move: 0 when their spans overlap, so a wide button straight above a
+    /// row of small ones leads to the row, not to something further away but centred under it.
+    /// </summary>
+    static float Gap(UIRect a, UIRect b, Vector2 direction) => direction.Y != 0f
+        ? MathF.Max(0f, MathF.Max(b.X - a.Right, a.X - b.Right))
+        : MathF.Max(0f, MathF.Max(b.Y - a.Bottom, a.Y - b.Bottom));
 
     void Press(Button button)
     {

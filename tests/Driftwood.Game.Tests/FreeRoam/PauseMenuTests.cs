@@ -159,6 +159,31 @@ public sealed class PauseMenuTests
     }
 
     [Fact]
+    public void The_keys_walk_the_pause_panel_Enter_presses_with_a_click_and_the_keys_leave_it_with_the_panel()
+    {
+        using var play = new PlayRig();
+        var sounds = play.Game.Widget("FreeroamCanvas/Pause").Canvas!.GameObject.GetComponent<Game.Widgets.ButtonSounds>()!;
+        PressKey(play, Key.Escape);
+        Assert.Equal("ResumeButton", play.Menu.pauseNavigator!.Focused!.Name);
+        PressKey(play, Key.Down);
+        Assert.Equal("RestartButton", play.Menu.pauseNavigator.Focused!.Name);
+        PressKey(play, Key.Up);
+        PressKey(play, Key.Up);
+        Assert.Equal("DriveTab", play.Menu.pauseNavigator.Focused!.Name);
+        PressKey(play, Key.Right);
+        Assert.Equal("SettingsTab", play.Menu.pauseNavigator.Focused!.Name);
+        PressKey(play, Key.Enter);
+        Assert.True(play.Game.Widget("FreeroamCanvas/Pause/Card/Settings").ActiveSelf);
+        Assert.Equal(1, sounds.Played);
+
+        PressKey(play, Key.Escape);
+        Assert.False(play.Menu.paused);
+        Assert.False(play.Menu.pauseNavigator.Enabled); // the arrows steer again
+        PressKey(play, Key.Down);
+        Assert.Equal(1, sounds.Played);
+    }
+
+    [Fact]
     public void With_camera_shake_off_the_chase_view_stays_still_through_the_views()
     {
         using var play = new PlayRig();
