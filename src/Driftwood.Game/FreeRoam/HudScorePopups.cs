@@ -15,7 +15,7 @@ internal static class HudScorePopups
 {
     public static void Build(Canvas canvas, Widget parent, MenuController m)
     {
-        Widget popup = canvas.Add<Widget>("ScorePopup", parent).Place(Anchor.Top, 0, 150, 520, 104);
+        Panel popup = Card(canvas, "ScorePopup", parent, 0, 150, 520, 104);
         popup.AddTween<TweenScale>(t =>
         {
             t.From = new Vector2(1.3f);
@@ -37,7 +37,7 @@ internal static class HudScorePopups
         m.scoreLabel = score;
         m.driftMultiplierLabel = multiplier;
 
-        Panel details = HudStyle.GlassPanel(canvas, "DriftDetails", popup, Anchor.Top, 0, 104, 480, 58, 16f);
+        Panel details = Card(canvas, "DriftDetails", popup, 0, 112, 480, 58);
         m.driftLengthLabel = Detail(canvas, details, "Length", "LENGTH", -160);
         m.driftAngleLabel = Detail(canvas, details, "Angle", "MEAN ANGLE", 0);
         m.driftTopSpeedLabel = Detail(canvas, details, "TopSpeed", "TOP SPEED", 160);
@@ -69,7 +69,7 @@ internal static class HudScorePopups
         m.bonusCashPivot = pivot;
         m.bonusCashLabel = cash;
 
-        Panel best = canvas.Add<Panel>("BestJump", parent).Place(Anchor.Top, 0, 22, 380, 50);
+        Panel best = canvas.Add<Panel>("BestJump", parent).Place(Anchor.Top, 0, 80, 380, 50);
         best.Color = new Color(0.05f, 0.06f, 0.09f, 0.78f);
         best.CornerRadius = 25f;
         best.BorderWidth = 2f;
@@ -91,6 +91,16 @@ internal static class HudScorePopups
         MenuController.HideWhenFaded(fader, () => fader.SetActive(false));
         m.faderEvent = fader;
     }
+
+    // Dark enough that the figures read over a bright sky as well as over the road.
+    static Panel Card(Canvas canvas, string name, Widget parent, float x, float y, float w, float h)
+    {
+        Panel card = HudStyle.GlassPanel(canvas, name, parent, Anchor.Top, x, y, w, h, 20f);
+        card.Color = CardColor;
+        return card;
+    }
+
+    public static readonly Color CardColor = new(0.05f, 0.06f, 0.09f, 0.9f);
 
     static Label Detail(Canvas canvas, Widget row, string name, string caption, float x)
     {

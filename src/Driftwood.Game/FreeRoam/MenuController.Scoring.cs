@@ -17,7 +17,7 @@ public sealed partial class MenuController
     public const float LostDriftSeconds = 1f;
 
     /// <summary>Seconds a finished stunt's result stays in the pop-up (with what made a drift's score).</summary>
-    public const float ResultSeconds = 2.5f;
+    public const float ResultSeconds = 3f;
 
     public Widget? scorePopupParent;
     public Label? scoreLabel;
@@ -65,6 +65,9 @@ public sealed partial class MenuController
 
     public bool ScorePopupUp => scorePopupParent is { ActiveSelf: true };
 
+    // A pop-up that only holds the last stunt's result gives way to the next stunt at once.
+    bool PopupRunning => ScorePopupUp && _resultFor <= 0f;
+
     void UpdateScoring()
     {
         ReadCrashKeys();
@@ -83,7 +86,7 @@ public sealed partial class MenuController
             JumpedScore();
             jumpActivated = true;
             scoreType = "jump";
-            if (jumpScore > JumpScore.PopupFrom && !ScorePopupUp)
+            if (jumpScore > JumpScore.PopupFrom && !PopupRunning)
                 StartedScore();
         }
         if (jumpActivated && !driftActivated && f.Grounded)
@@ -137,7 +140,7 @@ public sealed partial class MenuController
         prevDriftPoint = f.Position;
         if (driftEventMode && wrongWay)
             scoreToShow = 0f;
-        else if (scoreToShow > DriftScore.PopupFrom && !ScorePopupUp)
+        else if (scoreToShow > DriftScore.PopupFrom && !PopupRunning)
         {
             StartedScore();
             scoreType = "drift";

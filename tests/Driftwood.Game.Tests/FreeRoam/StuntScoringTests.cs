@@ -139,6 +139,19 @@ public sealed class StuntScoringTests
         Assert.False(s.Menu.ScorePopupUp);
     }
 
+    [Fact]
+    public void A_drift_straight_after_a_jump_takes_over_the_pop_up_and_pays_its_own_bonus()
+    {
+        using var s = new Stunts();
+        s.Fly(12f);
+        s.Roll(0.2f);
+        s.Drift(40f);
+        Assert.Equal("drift", s.Menu.scoreType);
+        Assert.Equal("GOOD DRIFT!", s.Menu.scoreTypeLabel!.Text);
+        s.Roll(2.2f);
+        Assert.Equal(StartCash + 36 + 20, s.Cash); // 40 − 20.5 to the even neighbour
+    }
+
     [Theory]
     [InlineData(0.6f, 1, 60f)]
     [InlineData(1.2f, 2, 30f)]
