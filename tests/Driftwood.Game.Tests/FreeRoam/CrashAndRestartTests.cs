@@ -99,6 +99,23 @@ public sealed class CrashAndRestartTests
     }
 
     [Fact]
+    public void Driving_into_a_wall_while_a_drift_is_scored_loses_it()
+    {
+        using var play = new PlayRig();
+        play.Host.StepSeconds(0.5);
+        GameObject wall = play.Game.Context.Scenes.Current.Create("Wall");
+        wall.Transform.Position = PlayRig.Start + new Vector3(0f, 1f, 9f);
+        wall.AddComponent<Engine.Physics.BoxCollider>(b => b.Size = new Vector3(30f, 2f, 1f));
+        play.Launch(60f);
+        play.Menu.driftActivated = true;
+        play.Menu.scoreToShow = 30f;
+
+        Assert.True(play.Host.StepUntil(() => play.Menu.collidedDrifting, 0.9), "the hit was not counted");
+        Assert.Equal("LOST!", play.Menu.scoreTypeLabel!.Text);
+        Assert.Equal(0f, play.Menu.scoreToShow);
+    }
+
+    [Fact]
     public void A_wrecked_car_smokes_until_it_is_repaired()
     {
         using var play = new PlayRig();
