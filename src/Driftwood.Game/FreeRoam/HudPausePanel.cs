@@ -5,8 +5,8 @@ using Driftwood.Game.Widgets;
 namespace Driftwood.Game.FreeRoam;
 
 /// <summary>
-/// The pause panel over a dimmed view: this drive's distances driven, drifted and flown, then Resume and the ways
-/// out, Restart and Garage.
+/// The pause panel over a dimmed view: this drive's distances driven, drifted and flown, its best drift and jump,
+/// then Resume and the ways out, Restart and Garage.
 /// </summary>
 internal static class HudPausePanel
 {
@@ -17,7 +17,7 @@ internal static class HudPausePanel
         dim.CornerRadius = 0f;
         dim.AddTween<TweenAlpha>(t => { t.From = 0f; t.To = 1f; t.Duration = 0.2f; t.Enabled = false; });
 
-        Panel card = canvas.Add<Panel>("Card", dim).Place(Anchor.Center, 0, 10, 560, 450);
+        Panel card = canvas.Add<Panel>("Card", dim).Place(Anchor.Center, 0, 10, 560, 546);
         card.Color = new Color(0.06f, 0.07f, 0.1f, 0.94f);
         card.CornerRadius = 26f;
         card.BorderWidth = 1.5f;
@@ -30,6 +30,8 @@ internal static class HudPausePanel
         m.pauseDriveLabel = Row(canvas, card, m, "Driven", "DISTANCE DRIVEN", 122);
         m.pauseDriftLabel = Row(canvas, card, m, "Drifted", "DISTANCE DRIFTED", 170);
         m.pauseJumpLabel = Row(canvas, card, m, "Flown", "DISTANCE IN THE AIR", 218);
+        m.pauseBestDriftLabel = MetreRow(canvas, card, m, "BestDrift", "BEST DRIFT", 266);
+        m.pauseBestJumpLabel = MetreRow(canvas, card, m, "BestJump", "BEST JUMP", 314);
 
         Button resume = ScreenKit.PrimaryButton(canvas, "ResumeButton", "RESUME", Anchor.Bottom, 0, -104, 480, 66, card);
         resume.Clicked += _ => m.PlayGame();
@@ -43,6 +45,17 @@ internal static class HudPausePanel
         dim.SetActive(false);
         m.pauseParent = dim;
         return dim;
+    }
+
+    // A stunt is measured in metres whatever the distance unit, so its row keeps out of the unit switch.
+    static Label MetreRow(Canvas canvas, Widget card, MenuController m, string name, string caption, float y)
+    {
+        Label value = Row(canvas, card, m, name, caption, y);
+        Label unit = m.KMLabels[^1];
+        m.KMLabels.RemoveAt(m.KMLabels.Count - 1);
+        unit.Text = "M";
+        value.Text = "0";
+        return value;
     }
 
     static Label Row(Canvas canvas, Widget card, MenuController m, string name, string caption, float y)

@@ -140,6 +140,7 @@ public sealed partial class MenuController : Component, IUpdatable
         TheManager.SetBrakeMaterial(TheManager.brakeLightsOnDefaultEmmision);
         if (TheManager.carCollision is { } collision)
             collision.menuController = this;
+        StartCrashWatch();
         if (car is not null)
         {
             car.HandbrakeInput = 0f;
@@ -219,6 +220,7 @@ public sealed partial class MenuController : Component, IUpdatable
             UpdateDriveKM();
         }
         UpdateHud();
+        UpdateScoring();
         if (Input.GetKeyDown(Engine.Input.Key.Escape) || Input.GetButtonDown(Engine.Input.GamepadButton.Start))
         {
             if (paused) PlayGame();
