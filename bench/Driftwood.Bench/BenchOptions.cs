@@ -19,6 +19,7 @@ internal sealed class BenchOptions
     public bool Traffic { get; private set; } = true;
     public bool Drive { get; private set; } = true;
     public bool TimePasses { get; private set; }
+    public bool SampleAllocations { get; private set; }
     public Dictionary<string, string> Settings { get; } = new(StringComparer.Ordinal);
     public List<(string File, int Frame)> Screenshots { get; } = new();
     public string? Error { get; private set; }
@@ -39,6 +40,7 @@ internal sealed class BenchOptions
             {
                 case "--fleet": o.Fleet = true; break;
                 case "--passes": o.TimePasses = true; break;
+                case "--allocations": o.SampleAllocations = true; break;
                 case "--park": o.Drive = false; break;
                 case "--scene": o.Scene = Next() ?? o.Scene; break;
                 case "--mode":

@@ -3,8 +3,9 @@ namespace Driftwood.Bench;
 /// <summary>
 /// The frame-time benchmark.
 /// Driftwood.Bench [--scene NAME] [--mode headless|window] [--frames N] [--warmup N] [--set KEY=VALUE]… [--size WxH]
-/// [--graphics LEVEL] [--traffic on|off] [--park] [--passes] [--screenshot FILE@FRAME]… [--fleet]: one scene
-/// (<see cref="SceneBench"/>); --park leaves the car standing, --passes times each pass of the drawing, --fleet has
+/// [--graphics LEVEL] [--traffic on|off] [--park] [--passes] [--allocations] [--screenshot FILE@FRAME]… [--fleet]: one
+/// scene (<see cref="SceneBench"/>); --park leaves the car standing, --passes times each pass of the drawing,
+/// --allocations names the types the frames allocate, --fleet has
 /// every car of the content driving round the pad (with --scene Arena).
 /// Driftwood.Bench --physics [--steps N] [--warmup N]: the physics-step cost on the test track.
 /// Driftwood.Bench --meshes [--runs N]: the cost of building each car's meshes.

@@ -13,7 +13,9 @@ namespace Driftwood.Bench;
 internal sealed class RouteDriver(Vector2[] route, ScriptedInput keys)
 {
     const float Reach = 9f;
-    const float Cruise = 55f, Corner = 28f;
+    const float Cruise = 55f, Corner = 26f;
+    // Braking the driver counts on before a sharp corner, km/h lost per metre at the speeds it drives.
+    const float SlowPerMetre = 0.9f;
     const float SteerDeadBand = 0.05f;
 
     int _next;
@@ -39,7 +41,8 @@ internal sealed class RouteDriver(Vector2[] route, ScriptedInput keys)
         if (ahead < 0f || side > SteerDeadBand) keys.Press(side >= 0f ? Key.D : Key.A);
         else if (side < -SteerDeadBand) keys.Press(Key.A);
 
-        float wanted = to.Length() < 30f && TurnAt(_next) > 0.7f ? Corner : Cruise;
+        // Slow in time for a sharp corner: the nearer it is, the slower, down to the corner speed at it.
+        float wanted = TurnAt(_next) > 0.7f ? MathF.Min(Cruise, Corner + SlowPerMetre * MathF.Max(0f, to.Length() - Reach)) : Cruise;
         if (ahead < 0.5f) wanted = Corner;
         if (car.ForwardSpeed < wanted - 2f) keys.Press(Key.W);
         else if (car.ForwardSpeed > wanted + 6f) keys.Press(Key.S);

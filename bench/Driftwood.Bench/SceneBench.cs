@@ -109,6 +109,7 @@ internal sealed class SceneBench(BenchOptions o, string content)
         TimeSpan cpuStart = TimeSpan.Zero;
         double? mainStart = null;
         using var process = Process.GetCurrentProcess();
+        using AllocationSampler? sampler = o.SampleAllocations ? new AllocationSampler() : null;
         for (int f = -o.Warmup; f < n; f++)
         {
             if (f == 0)
@@ -120,6 +121,7 @@ internal sealed class SceneBench(BenchOptions o, string content)
                 allocStart = GC.GetAllocatedBytesForCurrentThread();
                 if (timer is not null) timer.RenderAllocated = 0;
                 gen2Start = GC.CollectionCount(2);
+                sampler?.Start();
             }
             foreach (var (file, frame) in o.Screenshots)
                 if (frame == f + o.Warmup)
@@ -141,6 +143,7 @@ internal sealed class SceneBench(BenchOptions o, string content)
                 passes[p][f] = s.PassMilliseconds((RenderPass)p);
         }
         long alloc = GC.GetAllocatedBytesForCurrentThread() - allocStart;
+        sampler?.Stop();
         process.Refresh();
         double cpuMs = (process.TotalProcessorTime - cpuStart).TotalMilliseconds / n;
         double? mainMs = ThreadClock.MillisecondsNow() - mainStart;
@@ -171,6 +174,7 @@ internal sealed class SceneBench(BenchOptions o, string content)
                 pl.Append(inv, $" {pass.ToString().ToLowerInvariant()}={P(passes[(int)pass], 0.5):0.00}");
             Console.WriteLine(pl.ToString());
         }
+        sampler?.Print(Console.Out);
         return 0;
     }
 

@@ -1,7 +1,7 @@
 #!/usr/bin/env bash
 # Real-window smoke test: runs the showcase, the arena and the free-roam map under Xvfb with their autopilot walks,
 # then checks that every screenshot exists, is not blank and shows its widgets (the title's accent strip, the pause
-# dialog's button, the driving display's gauge, the free-roam pause button and pause card).
+# dialog's button, the driving display's gauge, the free-roam pause button and pause card, the stunt pop-ups).
 set -euo pipefail
 cd "$(dirname "$0")/../.."
 out="${SMOKE_OUT:-$(mktemp -d /tmp/driftwood-smoke.XXXXXX)}"
@@ -65,6 +65,25 @@ dotnet tests/smoke/SmokeCheck/bin/Release/net10.0/SmokeCheck.dll \
     "$out/freeroam-paused.png:$card" \
     "$out/freeroam-resumed.png:$pause:!$card"
 if grep -q "\[error\]" "$out/freeroam.log"; then echo "smoke: the free-roam run logged an error"; exit 1; fi
+
+# The free-roam stunts: from the run-up to the airport's ramp, a jump and then a drift on the runway, each with its
+# pop-up (the jump's title, the drift's with what made its score), then the pause card; both must have paid Cash.
+play="$PWD/tests/smoke/freeroam-play.autopilot"
+(
+    cd "$out"
+    timeout 240 xvfb-run -a -s "-screen 0 1280x720x24" \
+        dotnet "$app" --scene Freeroam --windowed --size 1280x720 --data-dir "$out/play-data" --set freeroam.start=ramp \
+        --set sky.hour=15 --screenshot-dir "$out" --autopilot "$play" --frames 3000
+) 2>&1 | tee "$out/play.log"
+popup='392,200,#171C26,24'    # the stunt pop-up's card, left of its title
+details='410,300,#11131A,24'  # the finished drift's row of length, angle and top speed
+dotnet tests/smoke/SmokeCheck/bin/Release/net10.0/SmokeCheck.dll \
+    "$out/freeroam-play-start.png:$pause" \
+    "$out/freeroam-play-jump.png:$pause:$popup" \
+    "$out/freeroam-play-drift.png:$pause:$popup:$details" \
+    "$out/freeroam-play-paused.png:$card"
+dotnet tests/smoke/SmokeCheck/bin/Release/net10.0/SmokeCheck.dll --prefs "$out/play-data/prefs.db" "Cash>0" "010TotalDrift>0" "010TotalJump>0"
+if grep -q "\[error\]" "$out/play.log"; then echo "smoke: the free-roam stunt run logged an error"; exit 1; fi
 
 # The garage walk from an empty save: the market's free reward and a trade, the second car bought, its engine
 # upgraded, a drive in it; then the save must hold it all, also after a second start on the same data folder.

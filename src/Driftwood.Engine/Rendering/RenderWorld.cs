@@ -31,9 +31,14 @@ public sealed class RenderWorld
     /// <summary>Render textures waiting for a copy of the next drawn frame (the frozen frame behind menus).</summary>
     public List<RenderTexture> PendingCaptures { get; } = new();
 
-    /// <summary>Asks the renderer to copy the next frame's 3D picture into the texture (blurred by its <see cref="RenderTexture.BlurSize"/>).</summary>
+    /// <summary>
+    /// Asks the renderer to copy the next frame's 3D picture into the texture (blurred by its <see cref="RenderTexture.BlurSize"/>).
+    /// With no window nothing is drawn, so nothing is kept waiting (a headless run would pile up every request).
+    /// </summary>
     public void CaptureScreen(RenderTexture target)
     {
+        if (Adapter == GraphicsAdapter.None)
+            return;
         if (!PendingCaptures.Contains(target))
             PendingCaptures.Add(target);
     }

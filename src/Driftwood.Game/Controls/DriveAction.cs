@@ -13,5 +13,6 @@ public enum DriveAction
     GearDown,
     Camera,
     ResetCar,
+    StandUp,
     HeadLights,
 }

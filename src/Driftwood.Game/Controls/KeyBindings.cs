@@ -37,6 +37,7 @@ public sealed class KeyBindings
         b.Put(DriveAction.GearDown, Key.Q, Key.None, PadInput.LeftBumper);
         b.Put(DriveAction.Camera, Key.C, Key.None, PadInput.North);
         b.Put(DriveAction.ResetCar, Key.R, Key.None, PadInput.Select);
+        b.Put(DriveAction.StandUp, Key.T, Key.None, PadInput.None);
         b.Put(DriveAction.HeadLights, Key.H, Key.None, PadInput.None);
         return b;
     }

@@ -78,6 +78,7 @@ public static class ContentPaths
     public const string ClickSound = "Sounds/UIClick";
     public const string FreeroamMusic = "Sounds/MusicFreeroam";
     public const string CrashHumanFolder = "Audios/CrashHuman/";
+    public const string SmallCrashSound = "Sounds/CrashLight";
 
     public const string LanguageTable = "My/lang";
 

@@ -8,7 +8,7 @@ namespace Driftwood.Game.FreeRoam;
 
 /// <summary>
 /// The pause panel over the still, blurred world: a card with two tabs. DRIVE has this drive's distances driven,
-/// drifted and flown, then Resume and the ways out (Restart, Garage), the market and the repair; SETTINGS has
+/// drifted and flown, its best drift and jump, then Resume and the ways out (Restart, Garage), the market and the repair; SETTINGS has
 /// the sliders, the driving choices and the key bindings (<see cref="PauseSettingsTab"/>). The arrows (d-pad)
 /// move the focus, Enter (A) presses, Esc (Start) resumes; every button clicks.
 /// </summary>
@@ -79,6 +79,8 @@ internal static class HudPausePanel
         m.pauseDriveLabel = Row(canvas, tab, m, "Driven", "DISTANCE DRIVEN", 56);
         m.pauseDriftLabel = Row(canvas, tab, m, "Drifted", "DISTANCE DRIFTED", 114);
         m.pauseJumpLabel = Row(canvas, tab, m, "Flown", "DISTANCE IN THE AIR", 172);
+        m.pauseBestDriftLabel = MetreRow(canvas, tab, m, "BestDrift", "BEST DRIFT", 230);
+        m.pauseBestJumpLabel = MetreRow(canvas, tab, m, "BestJump", "BEST JUMP", 288);
 
         const float X = 660f, W = 460f;
         Button resume = ScreenKit.PrimaryButton(canvas, "ResumeButton", "RESUME", Anchor.TopLeft, X, 50, W, 72, tab);
@@ -117,6 +119,17 @@ internal static class HudPausePanel
             PauseKit.Mark(views, m.usingCinematicCamera ? -1 : m.currentCameraModeNumber, m.controllerActivatedColor, m.controllerDefaultColor);
             PauseKit.Mark(lights, m.headLightsOn ? 0 : 1, m.controllerActivatedColor, m.controllerDefaultColor);
         };
+    }
+
+    // A stunt is measured in metres whatever the distance unit, so its row keeps out of the unit switch.
+    static Label MetreRow(Canvas canvas, Widget tab, MenuController m, string name, string caption, float y)
+    {
+        Label value = Row(canvas, tab, m, name, caption, y);
+        Label unit = m.KMLabels[^1];
+        m.KMLabels.RemoveAt(m.KMLabels.Count - 1);
+        unit.Text = "M";
+        value.Text = "0";
+        return value;
     }
 
     static Label Row(Canvas canvas, Widget tab, MenuController m, string name, string caption, float y)

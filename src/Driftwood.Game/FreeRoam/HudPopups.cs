@@ -5,7 +5,7 @@ using Driftwood.Engine.UI;
 
 namespace Driftwood.Game.FreeRoam;
 
-/// <summary>The drive's pop-ups at the top of the screen: the top-speed record and the message line.</summary>
+/// <summary>The drive's pop-ups at the top of the screen: the top-speed record, the message line and the stunts' (<see cref="HudScorePopups"/>).</summary>
 internal static class HudPopups
 {
     public static void Build(Canvas canvas, Widget parent, MenuController m)
@@ -43,5 +43,6 @@ internal static class HudPopups
         m.messageParent = message;
         m.messagePivot = pivot;
         m.messageLabel = line;
+        HudScorePopups.Build(canvas, parent, m);
     }
 }

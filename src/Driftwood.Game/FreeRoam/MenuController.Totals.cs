@@ -107,6 +107,7 @@ public sealed partial class MenuController
         pauseDriveLabel?.SetNumber(driveKM * mileMultiplier, "n2");
         pauseDriftLabel?.SetNumber(driftKM * mileMultiplier, "n2");
         pauseJumpLabel?.SetNumber(jumpKM * mileMultiplier, "n2");
+        RefreshPauseStunts();
     }
 
     /// <summary>The wallet bar shows the stored Cash and Diamond with thousands separators.</summary>

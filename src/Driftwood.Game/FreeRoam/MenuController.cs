@@ -144,6 +144,7 @@ public sealed partial class MenuController : Component, IUpdatable
         TheManager.SetBrakeMaterial(TheManager.brakeLightsOnDefaultEmmision);
         if (TheManager.carCollision is { } collision)
             collision.menuController = this;
+        StartCrashWatch();
         if (car is not null)
         {
             car.HandbrakeInput = 0f;
@@ -226,6 +227,7 @@ public sealed partial class MenuController : Component, IUpdatable
             UpdateDriveKM();
         }
         UpdateHud();
+        UpdateScoring();
         ReadPauseKeys();
         if (KeyBindings.Current.Pressed(DriveAction.HeadLights, Input) && !paused)
             HeadLightsButton();

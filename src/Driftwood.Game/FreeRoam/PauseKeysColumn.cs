@@ -7,7 +7,7 @@ namespace Driftwood.Game.FreeRoam;
 /// <summary>The settings tab's binding table: per control its key, second key and gamepad input, a message line and the reset.</summary>
 internal static class PauseKeysColumn
 {
-    const float RowHeight = 31f;
+    const float RowHeight = 30f;
 
     public static KeyRebinding Build(Canvas canvas, Widget tab, MenuController m, float x, float y, float w)
     {

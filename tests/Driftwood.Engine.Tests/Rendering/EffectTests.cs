@@ -85,4 +85,19 @@ public class EffectTests
         Assert.DoesNotContain(cam, world.Cameras);
         Assert.NotEqual(version, world.CameraVersion);
     }
+
+    [Fact]
+    public void A_frozen_frame_is_kept_waiting_only_where_a_window_draws_it()
+    {
+        var world = RenderWorld.For(Host().Context);
+        var frozen = new RenderTexture();
+        for (int i = 0; i < 3; i++)
+            world.CaptureScreen(frozen);
+        Assert.Empty(world.PendingCaptures);
+
+        world.Adapter = new GraphicsAdapter("Mesa llvmpipe");
+        world.CaptureScreen(frozen);
+        world.CaptureScreen(frozen);
+        Assert.Same(frozen, Assert.Single(world.PendingCaptures));
+    }
 }

@@ -31,5 +31,11 @@ public static class SoundCatalog
         ["Sounds/Checkpoint"] = InterfaceSounds.Checkpoint,
         ["Sounds/MusicGarage"] = GarageTrack.Render,
         ["Sounds/MusicFreeroam"] = FreeroamTrack.Render,
+        ["Audios/CrashHuman/Whoa"] = VoiceSounds.Whoa,
+        ["Audios/CrashHuman/OhNo"] = VoiceSounds.OhNo,
+        ["Audios/CrashHuman/Ouch"] = VoiceSounds.Ouch,
+        ["Audios/CrashHuman/Argh"] = VoiceSounds.Argh,
+        ["Audios/CrashHuman/Hey"] = VoiceSounds.Hey,
+        ["Audios/CrashHuman/Aah"] = VoiceSounds.Aah,
     };
 }

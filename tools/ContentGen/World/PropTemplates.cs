@@ -50,7 +50,10 @@ public static class PropTemplates
     static JsonObject Solid(string name, JsonObject mesh, float[] at, float[] size) =>
         Node(name, components: List(Collider(at, size)), children: List(Part("Body", at, mesh)));
 
-    /// <summary>The night-only parts: a glow in place of the lens, a pool of light on the road, and the light.</summary>
+    /// <summary>
+    /// The night-only parts: a glow in place of the lens, a pool of light on the road, and the light. The pool lies
+    /// 8 cm above the road, clear of the asphalt and its paint (it would flicker through them), under the sidewalk.
+    /// </summary>
     static JsonObject Night(float[] glowAt, float[] glowSize, float[] poolAt, float poolSize, float[] lightAt, float range, float intensity = 1.3f) =>
         Node("Night", tag: "no", children: List(
             Part("Glow", glowAt, Box(M + "LampGlass", glowSize[0], glowSize[1], glowSize[2], shadows: false)),
@@ -62,7 +65,7 @@ public static class PropTemplates
         Part("Pole", [0, 3.75f, 0], Box(M + "PoleMetal", 0.16f, 7.5f, 0.16f)),
         Part("Arm", [0, 7.42f, 0.9f], Box(M + "PoleMetal", 0.1f, 0.1f, 1.9f)),
         Part("Head", [0, 7.36f, 1.75f], Box(M + "PoleMetal", 0.5f, 0.18f, 0.8f)),
-        Night([0, 7.24f, 1.75f], [0.46f, 0.05f, 0.74f], [0, -0.1f, 2.8f], 14f, [0, 6.9f, 1.9f], 17f)));
+        Night([0, 7.24f, 1.75f], [0.46f, 0.05f, 0.74f], [0, -0.05f, 2.8f], 14f, [0, 6.9f, 1.9f], 17f)));
 
     /// <summary>A lamp in an avenue's median, an arm out over each carriageway (along ±X).</summary>
     static JsonObject MedianLamp() => Node("MedianLamp", components: List(Collider([0, 4f, 0], [0.3f, 8f, 0.3f])), children: List(
@@ -73,8 +76,8 @@ public static class PropTemplates
         Node("Night", tag: "no", children: List(
             Part("GlowL", [-1.8f, 7.72f, 0], Box(M + "LampGlass", 0.74f, 0.05f, 0.46f, shadows: false)),
             Part("GlowR", [1.8f, 7.72f, 0], Box(M + "LampGlass", 0.74f, 0.05f, 0.46f, shadows: false)),
-            Part("PoolL", [-4f, -0.1f, 0], Mesh("plane", M + "LightPool", vectors: [("size", [10f, 0f, 10f])], castShadows: false)),
-            Part("PoolR", [4f, -0.1f, 0], Mesh("plane", M + "LightPool", vectors: [("size", [10f, 0f, 10f])], castShadows: false)),
+            Part("PoolL", [-4f, -0.05f, 0], Mesh("plane", M + "LightPool", vectors: [("size", [10f, 0f, 10f])], castShadows: false)),
+            Part("PoolR", [4f, -0.05f, 0], Mesh("plane", M + "LightPool", vectors: [("size", [10f, 0f, 10f])], castShadows: false)),
             Node("Light", [0, 7.4f, 0], components: List(Comp("Light", ("Type", "Point"), ("Color", V(1f, 0.82f, 0.58f)), ("Intensity", 1.4f), ("Range", 19f))))))));
 
     /// <summary>A signal on a mast at the kerb with its arm over the lanes (along +X), its lamps facing the traffic (+Z), and a second head on the mast.</summary>

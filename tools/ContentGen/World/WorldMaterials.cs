@@ -58,7 +58,7 @@ public static class WorldMaterials
         // Props.
         yield return ("LampGlass", Glow("#FFE2B4", 1.4f));
         // Lit by itself, so the pool shows on a road the night leaves dark; see-through, so the road shows under it.
-        yield return ("LightPool", MaterialText.Write("selfIlluminated", "[1, 0.78, 0.46, 1]", 0f, alpha: 0.8f, texture: Tex + "LightPool"));
+        yield return ("LightPool", MaterialText.Write("selfIlluminated", "[1, 0.78, 0.46, 1]", 0f, alpha: 0.55f, texture: Tex + "LightPool"));
         yield return ("Bark", Lit("#5A4232", 0.1f));
         yield return ("Leaves", Lit("#3C7A30", 0.1f));
         yield return ("LeavesDark", Lit("#28542C", 0.1f));

@@ -6,12 +6,15 @@ namespace Driftwood.Game.Scenes.Freeroam;
 
 /// <summary>
 /// Where the car may start instead of the city's start, by the setting "freeroam.start": "city" (the default), or
-/// "street" (a side street near the city's start), "airport" (the runway's south end), "port" (the quay road) or "offroad" (the city's trailhead), found in the map.
+/// "street" (a side street near the city's start), "airport" (the runway's south end), "port" (the quay road), "offroad" (the city's trailhead) or "ramp" (a run-up to the airport's big ramp), found in the map.
 /// </summary>
 public static class FreeroamStarts
 {
     public const string Setting = "freeroam.start";
-    public static readonly string[] Names = ["city", "street", "airport", "port", "offroad"];
+    public static readonly string[] Names = ["city", "street", "airport", "port", "offroad", "ramp"];
+
+    /// <summary>How far before the foot of the ramp the "ramp" start is.</summary>
+    public const float RampRunUp = 160f;
 
     /// <summary>The start's place and heading (degrees from north); false for a name it does not know.</summary>
     public static bool Find(MapPlan plan, string name, out Vector3 at, out float yaw)
@@ -40,6 +43,12 @@ public static class FreeroamStarts
                 at = track[6] + new Vector3(0f, 0.3f, 0f);
                 Vector3 d = track[8] - track[6];
                 yaw = MathF.Atan2(d.X, d.Z) * 180f / MathF.PI;
+                return true;
+            case "ramp":
+                RampPlan ramp = plan.Ramps.Where(r => r.Group == MapGroups.Airport).MaxBy(r => r.Size.Y)!;
+                float radians = ramp.Yaw * MathF.PI / 180f;
+                at = ramp.Position - new Vector3(MathF.Sin(radians), 0f, MathF.Cos(radians)) * RampRunUp + new Vector3(0f, 0.1f, 0f);
+                yaw = ramp.Yaw;
                 return true;
             default:
                 return false;

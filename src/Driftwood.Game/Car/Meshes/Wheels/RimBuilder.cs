@@ -12,7 +12,7 @@ namespace Driftwood.Game.Car.Meshes.Wheels;
 internal static class RimBuilder
 {
     public const int Designs = 8;
-    const int Segments = 64;
+    const int Segments = 48;
     const float Barrel = WheelSize.RimRadius - 0.015f;
     const float Face = -WheelSize.RimWidth * 0.5f;
 
@@ -120,7 +120,7 @@ internal static class RimBuilder
     /// <summary>A pressed steel face: a dished disc with a ring of round holes.</summary>
     static void SteelFace(MeshData m)
     {
-        const int rings = 14, cols = 64, holes = 8;
+        const int rings = 14, cols = 48, holes = 8;
         float r0 = 0.07f, r1 = Barrel + 0.004f;
         var p = new Vector3[(rings + 1) * cols];
         for (int r = 0; r <= rings; r++)

@@ -12,7 +12,7 @@ namespace Driftwood.Game.Car.Meshes.Wheels;
 /// </summary>
 internal static class TireBuilder
 {
-    const int Segments = 64;
+    const int Segments = 48;
 
     /// <summary>A groove-free spot of the tread texture for the sidewalls.</summary>
     static readonly Vector2 PlainRubber = new(0.39f, 0.02f);
