@@ -14,7 +14,7 @@ internal static class PauseKeysColumn
         var rebinding = new KeyRebinding { capture = m.keyCapture };
         m.keyRebinding = rebinding;
         PauseKit.Heading(canvas, tab, "KEYS & GAMEPAD", x, y, w);
-        Widget table = canvas.Add<Widget>("Keys", tab).Place(Anchor.TopLeft, x, y + 40f, w, 420);
+        Widget table = canvas.Add<Widget>("Keys", tab).Place(Anchor.TopLeft, x, y + 36f, w, 440);
         const float Name = 112f, Gap = 4f;
         float each = (w - Name - Gap * 2f) / 3f;
         string[] heads = ["KEY", "2ND KEY", "PAD"];
@@ -35,11 +35,11 @@ internal static class PauseKeysColumn
             }
         }
         float bottom = 20f + KeyBindings.Count * RowHeight;
-        Label message = ScreenKit.Caption(canvas, "Message", "Press a binding, then the new key or button.", Anchor.TopLeft, 0, bottom + 2f, w, 40, 13,
+        Label message = ScreenKit.Caption(canvas, "Message", "Press a binding, then the new key or button.", Anchor.TopLeft, 0, bottom + 2f, w, 36, 13,
             KeyRebinding.DoneColor, TextAlign.TopLeft, parent: table);
         message.Wrap = true;
         rebinding.message = message;
-        Button reset = PauseKit.Small(canvas, table, "ResetKeysButton", "RESET KEYS TO DEFAULTS", 0, bottom + 44f, w, 34, 14f);
+        Button reset = PauseKit.Small(canvas, table, "ResetKeysButton", "RESET KEYS TO DEFAULTS", 0, bottom + 38f, w, 32, 14f);
         reset.Clicked += _ => rebinding.ResetToDefaults();
         rebinding.Refresh();
         return rebinding;
