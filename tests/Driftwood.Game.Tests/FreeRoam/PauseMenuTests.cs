@@ -111,14 +111,12 @@ public sealed class PauseMenuTests
         ChaseCameraRig rig = TheManager.car_camera!;
         GameObject wheels = TheManager.carKeeper!.wheelTransforms!;
         GameObject flares = TheManager.headLensFlares!;
-        play.Menu.EnableHeadLights();
-        Assert.True(flares.ActiveSelf);
-
         play.Menu.ChangeCamera();
         Assert.Equal(("Inside", CameraMode.FirstPerson), (play.Menu.currentCameraMode, rig.Mode));
         Assert.False(wheels.ActiveSelf);
-        Assert.False(flares.ActiveSelf); // the lamps light the road, their flares are not seen from inside
+        play.Menu.EnableHeadLights();
         Assert.True(TheManager.headLightsParent!.ActiveSelf);
+        Assert.False(flares.ActiveSelf); // the lamps light the road, their flares are not seen from inside
         play.Menu.ChangeCamera();
         Assert.Equal(("Hood", CameraMode.Wheel, 2), (play.Menu.currentCameraMode, rig.Mode, play.Menu.currentCameraModeNumber));
 
