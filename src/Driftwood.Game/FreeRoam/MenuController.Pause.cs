@@ -136,8 +136,8 @@ public sealed partial class MenuController
         pauseSettingsActivatedSprite?.SetActive(settings);
         pauseGeneralParent?.SetActive(!settings);
         pauseGeneralActivatedSprite?.SetActive(!settings);
-        if (pauseGeneralTab is not null) pauseGeneralTab.NormalColor = settings ? controllerDefaultColor : controllerActivatedColor;
-        if (pauseSettingsTab is not null) pauseSettingsTab.NormalColor = settings ? controllerActivatedColor : controllerDefaultColor;
+        Highlight(pauseGeneralTab, !settings);
+        Highlight(pauseSettingsTab, settings);
     }
 
     /// <summary>Room the pause card leaves: a margin at the sides, and twice the wallet bar's depth less the card's drop.</summary>

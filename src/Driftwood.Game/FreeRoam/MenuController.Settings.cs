@@ -153,7 +153,7 @@ public sealed partial class MenuController
     void Highlight(Button? button, bool chosen)
     {
         if (button is not null)
-            button.NormalColor = chosen ? controllerActivatedColor : controllerDefaultColor;
+            PauseKit.Mark(button, chosen, controllerActivatedColor, controllerDefaultColor);
     }
 
     public void CameraShakeButton()

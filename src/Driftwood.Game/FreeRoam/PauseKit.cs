@@ -80,7 +80,14 @@ internal static class PauseKit
     public static void Mark(Button[] pair, int chosen, Color on, Color off)
     {
         for (int i = 0; i < pair.Length; i++)
-            pair[i].NormalColor = i == chosen ? on : off;
+            Mark(pair[i], i == chosen, on, off);
+    }
+
+    /// <summary>A chosen button keeps the accent when hovered, so the pointer never seems to unchoose it.</summary>
+    public static void Mark(Button button, bool chosen, Color on, Color off)
+    {
+        button.NormalColor = chosen ? on : off;
+        button.HoverColor = chosen ? ScreenPalette.AccentHover : ScreenPalette.GlassHover;
     }
 
     public static string Percent(float v) => NumberFormat.Format(v * 100f, "f0") + " %";

@@ -45,8 +45,8 @@ internal static class PauseSettingsTab
         float y = ColumnTop + 42f;
         Button[] units = PauseKit.Choices(canvas, tab, "Units", "UNITS", X, y, W, "KM", "MILES");
         (m.kmButton, m.mileButton) = (units[0], units[1]);
-        units[0].Clicked += _ => m.UseKM();
-        units[1].Clicked += _ => m.UseMile();
+        units[0].Clicked += _ => { m.UseKM(); PauseKit.Mark(units, 0, m.controllerActivatedColor, m.controllerDefaultColor); };
+        units[1].Clicked += _ => { m.UseMile(); PauseKit.Mark(units, 1, m.controllerActivatedColor, m.controllerDefaultColor); };
 
         Button[] gears = PauseKit.Choices(canvas, tab, "Gears", "GEARS", X, y += Step, W, "AUTOMATIC", "MANUAL");
         (m.EnableAutomaticShiftingButton, m.EnableManualShiftingButton) = (gears[0], gears[1]);
