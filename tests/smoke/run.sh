@@ -59,11 +59,12 @@ freeroam="$PWD/tests/smoke/freeroam.autopilot"
 ) 2>&1 | tee "$out/freeroam.log"
 pause='46,47,#F7F7FA,40'    # the left bar of the pause button's icon
 card='375,300,#10121A,24'  # the pause card, left of its rows
+resumeButton='900,285,#FF851A,30' # the pause card's orange RESUME button: a dark scene behind can look like the card, not like this
 dotnet tests/smoke/SmokeCheck/bin/Release/net10.0/SmokeCheck.dll \
     "$out/freeroam-start.png:$pause" \
     "$out/freeroam-run.png:$pause" \
-    "$out/freeroam-paused.png:$card" \
-    "$out/freeroam-resumed.png:$pause:!$card"
+    "$out/freeroam-paused.png:$card:$resumeButton" \
+    "$out/freeroam-resumed.png:$pause:!$resumeButton"
 if grep -q "\[error\]" "$out/freeroam.log"; then echo "smoke: the free-roam run logged an error"; exit 1; fi
 
 # The free-roam stunts: from the run-up to the airport's ramp, a jump and then a drift on the runway, each with its
