@@ -217,8 +217,10 @@ public sealed partial class MainGarageManager
         TheManager.scp = car.Stock;
         TheManager.currentWheelPositions = keeper.wheelPositions;
         TheManager.currentPartsPosition = keeper.partsParentPosition?.Transform;
-        if (string.IsNullOrEmpty(TheManager.currentHoodID) && keeper.partsParentPosition?.Find("Hood") is { } hood)
-            hood.Destroy();
+        // What was fitted goes first and by name, so two fittings in one frame never leave both on.
+        foreach (Transform? anchor in keeper.wheelPositions)
+            Unfit(anchor?.GameObject, "Rim", "Tire");
+        Unfit(keeper.partsParentPosition, "Spoiler", "Hood");
         TheManager.InstantiateWheelsAndParts();
         foreach (Transform? anchor in keeper.wheelPositions)
             if (anchor is not null)
@@ -226,6 +228,16 @@ public sealed partial class MainGarageManager
                     _paint?.Adopt(anchor.GameObject.Find(slot));
         foreach (string slot in (string[])["Spoiler", "Hood"])
             _paint?.Adopt(keeper.partsParentPosition?.Find(slot));
+    }
+
+    static void Unfit(GameObject? holder, params string[] slots)
+    {
+        foreach (string slot in slots)
+            while (holder?.Find(slot) is { } old)
+            {
+                old.Name = slot + "Removed";
+                old.Destroy();
+            }
     }
 
     /// <summary>The designs of a part folder with their ids, names and prices, read once per garage.</summary>

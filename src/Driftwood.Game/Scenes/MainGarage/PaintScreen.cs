@@ -56,7 +56,7 @@ internal static class PaintScreen
         CustomizeKit.InstallCorner(b, group, v.install);
     }
 
-    /// <summary>The first screen's way in: CUSTOMIZE and PARTS side by side under the upgrade button.</summary>
+    /// <summary>The first screen's way in: CUSTOMIZE and PARTS side by side over the car shop button.</summary>
     public static void EntryButtons(GarageBuild b)
     {
         if (b.Views.groups[GarageGroup.FirstMenu] is not { } first)
@@ -69,7 +69,7 @@ internal static class PaintScreen
 
     static Button Entry(GarageBuild b, Widget parent, string name, string text, float x)
     {
-        Button button = ScreenKit.Button(b.Canvas, name, text, Anchor.Right, x, 144, parent);
+        Button button = ScreenKit.Button(b.Canvas, name, text, Anchor.Right, x, -144, parent);
         button.Size = new Vector2(156, 72);
         button.CornerRadius = 14f;
         button.Label!.FontSize = 20f;

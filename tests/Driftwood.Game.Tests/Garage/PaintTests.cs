@@ -1,0 +1,157 @@
+using Driftwood.Engine.Core;
+using Driftwood.Engine.Rendering;
+using Driftwood.Engine.Scenes;
+using Driftwood.Game.Core;
+using Driftwood.Game.Car;
+using Driftwood.Game.Garage;
+using Driftwood.Game.Garage.Pickers;
+using Driftwood.Game.Tests.Flow;
+using Driftwood.Game.Tests.Publisher;
+
+namespace Driftwood.Game.Tests.Garage;
+
+/// <summary>The customize and parts screens: a preview on the car on show, paying or a video, and the car put back when left unpaid.</summary>
+[Collection(PublisherCollection.Name)]
+public sealed class PaintTests
+{
+    const string Visual = "VisualParent/";
+    const string Parts = "PartsParent/";
+    const string Blue = Visual + "ColorSetter/Swatches/Swatch4";
+
+    static Material BodyOf(GameObject car) =>
+        car.GetComponentsInChildren<MeshRenderer>(includeInactive: true).Select(r => r.Material).First(m => m?.Path == "CarMaterials/carpaint_main")!;
+
+    static GameObject ShownCar => GarageGame.Manager.ShowingCar!.Car;
+
+    [Fact]
+    public void Leaving_the_paint_and_vinyl_previews_unpaid_puts_the_car_back_as_it_was()
+    {
+        using GameRig game = GarageGame.Open(cash: 100_000);
+        Material body = BodyOf(ShownCar);
+        Color saved = body.Color;
+        Texture? texture = body.MainTexture;
+        game.Press("FirstMenu/CustomizeButton");
+        game.Press(Visual + "VisualButtons/PaintButton");
+        game.Press(Visual + "PaintButtons/BodyButton");
+        game.Press(Blue);
+        Assert.NotEqual(saved, body.Color);
+        Assert.True(game.Shown(Visual + "InstallCorner/InstallButton"));
+        Assert.Equal("500", game.Text(Visual + "InstallCorner/CostParent/CostLabel"));
+
+        game.Press("BackGroup/BackButton");
+        Assert.Equal(saved, body.Color);
+        Assert.True(game.Shown(Visual + "PaintButtons"));
+        game.Press("BackGroup/BackButton");
+        game.Press(Visual + "VisualButtons/VinylsButton");
+        game.Press(Visual + "VinylSelector/ArrayDown");
+        Assert.NotSame(texture, body.MainTexture);
+        game.Press("BackGroup/BackButton");
+        game.Press("BackGroup/BackButton");
+
+        Assert.Equal(GarageMenus.First, GarageGame.Manager.currentScreen);
+        Assert.Equal(saved, body.Color);
+        Assert.Same(texture, body.MainTexture);
+        Assert.Equal(100_000, Prefs.Balance(Currency.Cash));
+        Assert.Equal(saved, Prefs.GetColor("010CurrentBodyColor"));
+        Assert.Equal("000", Prefs.GetString("010CurrentVinylName"));
+        // The shared materials are the assets again once the car is no longer customized.
+        Assert.Equal("CarMaterials/carpaint_main", TheManager.carMainMaterial!.Path);
+        Assert.NotSame(body, TheManager.carMainMaterial);
+    }
+
+    [Fact]
+    public void Paint_paid_for_is_saved_as_picked_and_stays_on_the_car()
+    {
+        using GameRig game = GarageGame.Open(cash: 600);
+        Material body = BodyOf(ShownCar);
+        game.Press("FirstMenu/CustomizeButton");
+        game.Press(Visual + "VisualButtons/PaintButton");
+        game.Press(Visual + "PaintButtons/BodyButton");
+        game.Press(Blue);
+        Color picked = body.Color;
+        game.Press(Visual + "InstallCorner/InstallButton");
+
+        Assert.Equal(100, Prefs.Balance(Currency.Cash));
+        Assert.Equal(picked, Prefs.GetColor("010CurrentBodyColor"));
+        Assert.Equal(CarPrefs.FactorySoftness, Prefs.GetFloat("010CurrentBodySoftness"));
+        Assert.Equal(picked, body.Color);
+        Assert.True(game.Shown(Visual + "PaintButtons")); // back on the row of parts
+        game.Press(Visual + "PaintButtons/BodyButton");
+        Assert.Equal(HSBColor.FromColor(picked), GarageGame.Manager.tuningColorSetter.color);
+    }
+
+    [Fact]
+    public void Opening_the_tint_on_half_dark_glass_sets_the_slider_to_55_and_paying_keeps_the_alpha()
+    {
+        using GameRig game = GarageGame.Open(cash: 1_000);
+        Prefs.SetColor("010CurrentWindowColor", new Color(0.1f, 0.1f, 0.1f, 0.5f));
+        game.Press("FirstMenu/CustomizeButton");
+        game.Press(Visual + "VisualButtons/TintButton");
+        MainGarageManager m = GarageGame.Manager;
+        Assert.Equal(0.55f, m.views.paint.tintSlider!.Value, 5);
+        Assert.Equal(0.5f, m.tuningColorSetter.transparency, 5);
+        Assert.Equal("% 55", game.Text(Visual + "ColorSetter/Tint/TintPercentage"));
+        m.views.paint.tintSlider.Value = 1f;
+        game.Press(Visual + "InstallCorner/InstallButton");
+
+        Assert.Equal(800, Prefs.Balance(Currency.Cash));
+        Assert.Equal(1f / 1.1f, Prefs.GetColor("010CurrentWindowColor").A, 5);
+    }
+
+    [Fact]
+    public void A_rim_short_of_cash_comes_by_video_with_its_size_and_one_with_cash_costs_its_price()
+    {
+        using GameRig game = GarageGame.Open(cash: 100);
+        MainGarageManager m = GarageGame.Manager;
+        game.Press("FirstMenu/PartsButton");
+        game.Press(Parts + "PartButtons/RimsButton");
+        Assert.Equal("010", m.CurrentPartList[m.currentArrayNumber].Id);
+        Assert.False(game.Shown(Parts + "InstallCorner/InstallButton")); // the saved rim is on
+        game.Press(Parts + "PartSelector/ArrayDown");
+        game.Press(Parts + "PartSelector/ArrayDown");
+        game.Press(Parts + "RimSizeSetter/LargerRimButton");
+        PartChoice rim = m.CurrentPartList[2];
+        Assert.Equal(rim.Price.ToString("n0", System.Globalization.CultureInfo.InvariantCulture), game.Text(Parts + "InstallCorner/CostParent/CostLabel"));
+        Assert.Equal("040", TheManager.currentTireSizeID); // the car's 050 one size up
+        Assert.Equal(TheManager.CurrentRimSize("040"), ShownCar.GetComponent<PartKeeperSimple>()!.wheelPositions[0]!.GameObject.Find("Rim")!.Transform.LocalScale.Y, 4);
+
+        game.Press(Parts + "InstallCorner/InstallButton");
+        Assert.True(game.Shown("MessagePanel"));
+        game.Press("MessagePanel/Pivot/MessageVideo");
+        Assert.Equal("010", Prefs.GetString("010CurrentRimID"));
+        Assert.True(game.Recorder.CompleteVideo());
+        Assert.Equal(rim.Id, Prefs.GetString("010CurrentRimID"));
+        Assert.Equal("040", Prefs.GetString("010CurrentTireSizeID"));
+        Assert.Equal(100, Prefs.Balance(Currency.Cash));
+        Assert.Contains(game.Log.Entries, e => e.Message.Contains("激励解锁"));
+
+        Prefs.AddToWallet(Currency.Cash, 5_000);
+        game.Press(Parts + "PartButtons/RimsButton");
+        Assert.Equal(2, m.currentArrayNumber);
+        game.Press(Parts + "PartSelector/ArrayUp");
+        int price = m.CurrentPartList[1].Price;
+        game.Press(Parts + "InstallCorner/InstallButton");
+        Assert.Equal(5_100 - price, Prefs.Balance(Currency.Cash));
+        Assert.Equal(m.CurrentPartList[1].Id, Prefs.GetString("010CurrentRimID"));
+    }
+
+    [Fact]
+    public void The_stance_saves_its_sliders_limits_and_lifts_the_car_on_show()
+    {
+        using GameRig game = GarageGame.Open(cash: 10_000);
+        MainGarageManager m = GarageGame.Manager;
+        game.Press("FirstMenu/PartsButton");
+        game.Press(Parts + "PartButtons/StanceButton");
+        Assert.Equal("1,200", game.Text(Parts + "InstallCorner/CostParent/CostLabel")); // 300 × 1 × 1 × 4
+        m.views.parts.camberSlider!.Value = 5f; // past the track's end
+        m.views.parts.heightSlider!.Value = 1f;
+        Assert.Equal(0.2f, ShownCar.Transform.LocalPosition.Y, 4);
+        Assert.Equal(15f, m.ShowingCar!.Car.GetComponent<Engine.Vehicles.VehicleController>()!.FrontLeftWheel!.Camber);
+        game.Press(Parts + "InstallCorner/InstallButton");
+
+        Assert.Equal(8_800, Prefs.Balance(Currency.Cash));
+        Assert.Equal(15f, Prefs.GetFloat("010CurrentCamberValue"));
+        Assert.Equal(0.22f, Prefs.GetFloat("010CurrentSuspensionHeightValue"), 5);
+        Assert.Equal(0.2f, ShownCar.Transform.LocalPosition.Y, 4); // the saved stance stays on
+    }
+}
