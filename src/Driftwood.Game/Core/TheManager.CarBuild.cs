@@ -313,7 +313,8 @@ public static partial class TheManager
             p.Kind = ProjectorKind.Glow;
             p.OrthographicSize = (from?.OrthographicSize ?? 1.5f) * 1.15f;
             p.AspectRatio = from?.AspectRatio ?? 1f;
-            p.Distance = from?.Distance ?? 0f;
+            // Put 0.1 lower, it reaches 0.1 less far, so the glow lands on the ground the shadow lay on, not under it.
+            p.Distance = from is { Distance: > 0f } d ? MathF.Max(0.01f, d.Distance - 0.1f) : 0f;
             p.FarClip = from?.FarClip ?? 6f;
             p.Color = carLedMat?.Color ?? Color.White;
         });

@@ -8,7 +8,7 @@ namespace Driftwood.Game.Garage;
 /// </summary>
 public sealed record Customization(string Name, CustomizationKind Kind, int Base, PaintPart? Part, CameraPlacement Camera)
 {
-    /// <summary>The camera's place for a part: the orbit's yaw and pitch and how far out it stands.</summary>
+    /// <summary>The camera's place for a part: the orbit's yaw (from behind the car, round its left side), pitch, and how far out it stands.</summary>
     public static CameraPlacement Look(float yaw, float pitch, float distance, float height = 0f) =>
         new(pitch, yaw, GarageMenus.CarCenter with { Y = 0.7f + height }, new Vector3(0f, 0f, -distance));
 }

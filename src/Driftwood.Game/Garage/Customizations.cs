@@ -6,12 +6,12 @@ namespace Driftwood.Game.Garage;
 /// <summary>Every customization the garage offers, by name.</summary>
 public static class Customizations
 {
-    public static readonly Customization FullBodyPaint = new("FULL BODY PAINT", K.Paint, 500, PaintPart.Body, Look(40f, 12f, 8.4f));
-    public static readonly Customization RimsPaint = new("RIMS PAINT", K.Paint, 300, PaintPart.Rims, Look(70f, 6f, 6f, -0.3f));
-    public static readonly Customization CaliperPaint = new("CALIPER PAINT", K.Paint, 50, PaintPart.Calipers, Look(80f, 4f, 5.2f, -0.35f));
-    public static readonly Customization HoodPaint = new("HOOD PAINT", K.Paint, 100, PaintPart.Hood, Look(25f, 32f, 7f));
-    public static readonly Customization RoofPaint = new("ROOF PAINT", K.Paint, 100, PaintPart.Roof, Look(60f, 42f, 7.2f));
-    public static readonly Customization SpoilerPaint = new("SPOILER PAINT", K.Paint, 100, PaintPart.Spoiler, Look(150f, 24f, 7f));
+    public static readonly Customization FullBodyPaint = new("FULL BODY PAINT", K.Paint, 500, PaintPart.Body, Look(125f, 12f, 8.4f));
+    public static readonly Customization RimsPaint = new("RIMS PAINT", K.Paint, 300, PaintPart.Rims, Look(100f, 6f, 6f, -0.3f));
+    public static readonly Customization CaliperPaint = new("CALIPER PAINT", K.Paint, 50, PaintPart.Calipers, Look(110f, 4f, 5.2f, -0.35f));
+    public static readonly Customization HoodPaint = new("HOOD PAINT", K.Paint, 100, PaintPart.Hood, Look(165f, 32f, 7f));
+    public static readonly Customization RoofPaint = new("ROOF PAINT", K.Paint, 100, PaintPart.Roof, Look(125f, 34f, 7f));
+    public static readonly Customization SpoilerPaint = new("SPOILER PAINT", K.Paint, 100, PaintPart.Spoiler, Look(20f, 22f, 7f));
 
     public static readonly Customization FullBodyMetal = new("FULL BODY METAL", K.Metal, 50, PaintPart.Body, FullBodyPaint.Camera);
     public static readonly Customization RimsMetal = new("RIMS METAL", K.Metal, 15, PaintPart.Rims, RimsPaint.Camera);
@@ -20,15 +20,15 @@ public static class Customizations
     public static readonly Customization SpoilerMetal = new("SPOILER METAL", K.Metal, 7, PaintPart.Spoiler, SpoilerPaint.Camera);
     public static readonly Customization CaliperMetal = new("CALIPER METAL", K.Metal, 4, PaintPart.Calipers, CaliperPaint.Camera);
 
-    public static readonly Customization CamouflageVinyls = new("CAMOUFLAGE VINYLS", K.Vinyl, 700, null, Look(35f, 10f, 9f));
+    public static readonly Customization CamouflageVinyls = new("CAMOUFLAGE VINYLS", K.Vinyl, 700, null, Look(115f, 12f, 9f));
     public static readonly Customization PlainVinyls = new("PLAIN VINYLS", K.Vinyl, 600, null, CamouflageVinyls.Camera);
     public static readonly Customization ColorfulVinyls = new("COLORFUL VINYLS", K.Vinyl, 700, null, CamouflageVinyls.Camera);
 
-    public static readonly Customization Leds = new("LEDS", K.Leds, 500, null, Look(35f, 4f, 7.4f, -0.3f));
-    public static readonly Customization WindowTint = new("WINDOW TINT", K.WindowTint, 200, null, Look(55f, 10f, 6.6f, 0.2f));
+    public static readonly Customization Leds = new("LEDS", K.Leds, 500, null, Look(140f, 5f, 7.4f, -0.3f));
+    public static readonly Customization WindowTint = new("WINDOW TINT", K.WindowTint, 200, null, Look(110f, 10f, 6.6f, 0.2f));
 
-    public static readonly Customization Rims = new("RIMS", K.Rims, 0, null, Look(70f, 6f, 6f, -0.3f));
-    public static readonly Customization TuningStance = new("TUNING STANCE", K.Stance, 300, null, Look(0f, 4f, 7.4f, -0.2f));
+    public static readonly Customization Rims = new("RIMS", K.Rims, 0, null, RimsPaint.Camera);
+    public static readonly Customization TuningStance = new("TUNING STANCE", K.Stance, 300, null, Look(180f, 4f, 7.4f, -0.2f));
     public static readonly Customization Spoilers = new("SPOILERS", K.BodyPart, 0, null, SpoilerPaint.Camera);
     public static readonly Customization Hoods = new("HOODS", K.BodyPart, 0, null, HoodPaint.Camera);
 

@@ -24,8 +24,8 @@ public sealed partial class MainGarageManager
     public const string StanceMenu = "TuningStance";
     public const string BodyPartsMenu = "BodyParts";
 
-    /// <summary>Where the camera looks at the car on the customize and parts screens' own rows.</summary>
-    public static readonly CameraPlacement CustomizeCamera = Customization.Look(35f, 10f, 8.6f);
+    /// <summary>Where the camera looks at the car on the customize and parts screens' own rows (yaws from the car's rear, degrees).</summary>
+    public static readonly CameraPlacement CustomizeCamera = Customization.Look(130f, 10f, 8.6f);
 
     /// <summary>The colour setter the customize screen's pickers talk to (the scene hands in the one it wired).</summary>
     public TuningColorSetter tuningColorSetter = new();
@@ -53,19 +53,41 @@ public sealed partial class MainGarageManager
 
     public Customization? OpenCustomizationItem => _open;
 
+    /// <summary>
+    /// The camera looks at a part from the car's side of things: the platform stands still while the car is
+    /// customized, and a placement's yaw is taken from the car's heading, the short way round.
+    /// </summary>
+    void PlaceCamera(CameraPlacement p)
+    {
+        if (rig is null)
+            return;
+        float stage = Stage?.Angle ?? 0f;
+        float now = rig.cameraCenter?.Transform.EulerAngles.Y ?? 0f;
+        float yaw = (p.Yaw ?? 0f) + stage;
+        yaw = now + (((yaw - now) % 360f + 540f) % 360f - 180f);
+        rig.Place(p with { Yaw = yaw });
+    }
+
+    Widgets.Turntable? Stage => carPosition?.GameObject.GetComponent<Widgets.Turntable>();
+
     /// <summary>The car on show is customized: its own materials take the shared fields' place.</summary>
     void BeginCustomizing()
     {
         EndCustomizing();
+        if (Stage is { } stage)
+            stage.Enabled = false;
         if (ShowingCar is { } car)
             _paint = new ShowCarPaint(car.Car);
         TheManager.GetCurrentCarValues(false);
         UpdateMainLabels();
+        PlaceCamera(CustomizeCamera);
     }
 
     /// <summary>Back from the customize or parts screen: the car in its saved look, the shared materials back in their fields.</summary>
     void EndCustomizing()
     {
+        if (Stage is { } stage)
+            stage.Enabled = true;
         if (_paint is null)
             return;
         ShowSavedLook();
@@ -92,7 +114,7 @@ public sealed partial class MainGarageManager
         row?.SetActive(true);
         if (row is not null)
             TheManager.PositionTweener(row);
-        rig?.Place(CustomizeCamera);
+        PlaceCamera(CustomizeCamera);
     }
 
     public void OpenPaint() => OpenRow(PaintMainMenu, P.paintButtonsPivot);
@@ -215,7 +237,7 @@ public sealed partial class MainGarageManager
             label.Text = installText;
         if (Install.choiceLabel is { } choice)
             choice.Text = c.Name;
-        rig?.Place(c.Camera);
+        PlaceCamera(c.Camera);
     }
 
     void HideSubPanels()
@@ -343,7 +365,7 @@ public sealed partial class MainGarageManager
                 P.visualButtonsPivot?.SetActive(true);
                 views.parts.partButtonsPivot?.SetActive(true);
                 TheManager.PositionTweener(currentMenu == GarageMenus.PartsMenu ? views.parts.partButtonsPivot : P.visualButtonsPivot);
-                rig?.Place(CustomizeCamera);
+                PlaceCamera(CustomizeCamera);
                 break;
         }
         return true;
@@ -450,9 +472,19 @@ public sealed partial class MainGarageManager
         if (keeper.ledProjector is not { } led)
             return;
         led.SetActive(true);
-        if (led.GetComponent<Projector>() is { } p)
-            p.Color = c;
+        if (led.GetComponent<Projector>() is not { } p)
+            return;
+        p.Color = c;
+        // On the turntable the glow lands on the deck, which stands a little over the ground a map's car drives on.
+        if (carPosition is { } deck)
+        {
+            p.Distance = 0f;
+            p.GroundHeight = deck.Position.Y + DeckThickness;
+        }
     }
+
+    /// <summary>How far the turntable's deck stands over its origin, where the car's wheels rest.</summary>
+    const float DeckThickness = 0.06f;
 
     /// <summary>The saved LED state of the car on show: hidden unless LEDs were bought, else in their colour.</summary>
     public void UpdateCarLeds()
