@@ -80,6 +80,7 @@ public sealed partial class MainGarageManager
             _paint = new ShowCarPaint(car.Car);
         TheManager.GetCurrentCarValues(false);
         UpdateMainLabels();
+        ShowSavedStance();
         PlaceCamera(CustomizeCamera);
     }
 
@@ -432,11 +433,15 @@ public sealed partial class MainGarageManager
             case CustomizationKind.Metal:
                 PaintPart part = c.Part!;
                 Color colour = c.Kind == CustomizationKind.Paint ? rgb : metal;
+                // Under a vinyl the body shows the vinyl's colour, so a new body colour is the vinyl's too.
+                bool underVinyl = part == PaintPart.Body && Prefs.GetString(K(PrefKeys.CurrentVinylName)) is { Length: > 0 } vinyl && vinyl != TheManager.noVinylID;
                 return w =>
                 {
                     w.SetColor(K(part.ColorKey), colour);
                     w.SetFloat(K(part.SoftnessKey), softness);
                     w.SetFloat(K(part.MetallicKey), c.Kind == CustomizationKind.Paint ? 0f : metallic);
+                    if (underVinyl)
+                        w.SetColor(K(PrefKeys.CurrentVinylColor), colour);
                 };
             case CustomizationKind.Vinyl:
                 return VinylSave(K, rgb);

@@ -136,6 +136,38 @@ public sealed class PaintTests
     }
 
     [Fact]
+    public void Rims_and_a_spoiler_looked_at_and_left_unpaid_come_off_again()
+    {
+        using GameRig game = GarageGame.Open(cash: 100_000);
+        PartKeeperSimple keeper = ShownCar.GetComponent<PartKeeperSimple>()!;
+        string Fitted(GameObject? holder, string slot) => holder!.Find(slot)!.GetComponent<PartProperties>()!.partNo;
+        game.Press("FirstMenu/PartsButton");
+        game.Press(Parts + "PartButtons/RimsButton");
+        game.Press(Parts + "PartSelector/ArrayDown");
+        game.Press(Parts + "RimSizeSetter/LargerRimButton");
+        game.Host.StepFrames(1);
+        Assert.Equal("020", Fitted(keeper.wheelPositions[3]!.GameObject, "Rim"));
+        Assert.Equal("040", Fitted(keeper.wheelPositions[3]!.GameObject, "Tire"));
+        game.Press("BackGroup/BackButton");
+        game.Press(Parts + "PartButtons/SpoilersButton");
+        game.Press(Parts + "PartSelector/ArrayDown");
+        game.Host.StepFrames(1);
+        Assert.Equal("020", Fitted(keeper.partsParentPosition, "Spoiler"));
+        game.Press("BackGroup/BackButton");
+        game.Host.StepFrames(1);
+
+        foreach (Transform? anchor in keeper.wheelPositions)
+        {
+            Assert.Equal("010", Fitted(anchor!.GameObject, "Rim"));
+            Assert.Equal("050", Fitted(anchor.GameObject, "Tire"));
+        }
+        Assert.Equal("010", Fitted(keeper.partsParentPosition, "Spoiler"));
+        Assert.Equal(100_000, Prefs.Balance(Currency.Cash));
+        Assert.Equal("010", Prefs.GetString("010CurrentRimID"));
+        Assert.Equal("010", Prefs.GetString("010CurrentSpoilerID"));
+    }
+
+    [Fact]
     public void The_stance_saves_its_sliders_limits_and_lifts_the_car_on_show()
     {
         using GameRig game = GarageGame.Open(cash: 10_000);
