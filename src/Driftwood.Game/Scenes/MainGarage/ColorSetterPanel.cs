@@ -30,6 +30,7 @@ internal static class ColorSetterPanel
 
         ColorSaturationBrightnessPicker square = canvas.Add<ColorSaturationBrightnessPicker>("SaturationBrightness", card)
             .Place(Engine.UI.Anchor.Top, 0, 20, 320, 180);
+        square.Shape = SpriteShape.RoundedRectangle;
         square.CornerRadius = 6f;
         Gradient(b, square, "White", "SaturationWhite");
         Gradient(b, square, "Black", "BrightnessBlack");

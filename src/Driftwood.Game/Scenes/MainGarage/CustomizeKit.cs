@@ -9,6 +9,14 @@ namespace Driftwood.Game.Scenes.MainGarage;
 /// <summary>The pieces the customize and parts screens share: a row of choice buttons, the pay corner, a list with arrows, a slider row.</summary>
 internal static class CustomizeKit
 {
+    /// <summary>A screen's group, shaded along the bottom where its rows of buttons stand.</summary>
+    public static Widget Screen(GarageBuild b, Garage.GarageGroup shown, string name)
+    {
+        Widget group = b.Group(shown, name, new Vector2(0, 18));
+        ScreenKit.EdgeShade(b.Canvas, "BottomShade", Anchor.StretchBottom, 230f, 0.85f).SetParent(group);
+        return group;
+    }
+
     /// <summary>A row of buttons along the bottom, each calling its action; the row slides up when shown.</summary>
     public static Widget Row(GarageBuild b, Widget parent, string name, params (string Name, string Text, Action<GarageBuild> Press)[] buttons)
     {
@@ -19,14 +27,34 @@ internal static class CustomizeKit
         for (int i = 0; i < buttons.Length; i++)
         {
             (string buttonName, string text, Action<GarageBuild> press) = buttons[i];
-            Button button = ScreenKit.Button(canvas, buttonName, text, Anchor.Left, i * (width + gap), 0, row);
-            button.Size = new Vector2(width, 66);
-            button.CornerRadius = 12f;
-            button.Label!.FontSize = 21f;
+            Button button = Button(b, row, buttonName, text, Anchor.Left, i * (width + gap), 0, new Vector2(width, 66), 21f);
             button.Clicked += _ => press(b);
         }
         GroupSet.AddEntrance(row, new Vector2(0, 60), 0.4f);
         return row;
+    }
+
+    /// <summary>A glass button of a size, its corners rounded to a third of its height at most.</summary>
+    public static Button Button(GarageBuild b, Widget parent, string name, string text, Anchor anchor, float x, float y, Vector2 size, float fontSize)
+    {
+        Button button = ScreenKit.Button(b.Canvas, name, text, anchor, x, y, parent);
+        button.Size = size;
+        button.CornerRadius = MathF.Min(14f, size.Y * 0.5f);
+        button.Label!.FontSize = fontSize;
+        return button;
+    }
+
+    /// <summary>A card at the left under the back button, with its heading; it slides in from the left and starts hidden.</summary>
+    public static Panel SideCard(GarageBuild b, Widget parent, string name, string heading, float height)
+    {
+        Canvas canvas = b.Canvas;
+        Panel card = ScreenKit.Card(canvas, name, Anchor.TopLeft, 32, 204, 360, height, parent);
+        card.BlocksPointer = false;
+        ScreenKit.Caption(canvas, "Heading", heading, Anchor.TopLeft, 24, 16, 300, 24, 16, ScreenPalette.Accent, TextAlign.Left, bold: true, parent: card)
+            .CharacterSpacing = 3f;
+        GroupSet.AddEntrance(card, new Vector2(-40, 0), 0.35f);
+        card.SetActive(false);
+        return card;
     }
 
     /// <summary>The pay corner at the right: what is chosen, its price in Cash, the install button and the already-applied marker.</summary>

@@ -18,11 +18,8 @@ internal static class PaintScreen
 {
     public static void Build(GarageBuild b, TuningColorSetter setter)
     {
-        Canvas canvas = b.Canvas;
         PaintView v = b.Views.paint;
-        Widget group = b.Group(GarageGroup.Visual, "VisualParent", new Vector2(0, 18));
-        ScreenKit.EdgeShade(canvas, "BottomShade", Anchor.StretchBottom, 230f, 0.85f).SetParent(group);
-
+        Widget group = CustomizeKit.Screen(b, GarageGroup.Visual, "VisualParent");
         v.visualButtonsPivot = CustomizeKit.Row(b, group, "VisualButtons",
             ("PaintButton", "PAINT", g => g.M.OpenPaint()),
             ("MetalButton", "METAL", g => g.M.OpenMetal()),
@@ -67,14 +64,8 @@ internal static class PaintScreen
         parts.Clicked += _ => b.M.OpenParts();
     }
 
-    static Button Entry(GarageBuild b, Widget parent, string name, string text, float x)
-    {
-        Button button = ScreenKit.Button(b.Canvas, name, text, Anchor.Right, x, -144, parent);
-        button.Size = new Vector2(156, 72);
-        button.CornerRadius = 14f;
-        button.Label!.FontSize = 20f;
-        return button;
-    }
+    static Button Entry(GarageBuild b, Widget parent, string name, string text, float x) =>
+        CustomizeKit.Button(b, parent, name, text, Anchor.Right, x, -144, new Vector2(156, 72), 20f);
 
     /// <summary>The metal swatches over the row: each a finish with its name.</summary>
     static void MetalSelector(GarageBuild b, Widget parent)

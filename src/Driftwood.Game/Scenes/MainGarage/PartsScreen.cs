@@ -15,10 +15,8 @@ internal static class PartsScreen
 {
     public static void Build(GarageBuild b)
     {
-        Canvas canvas = b.Canvas;
         PartsView v = b.Views.parts;
-        Widget group = b.Group(GarageGroup.Parts, "PartsParent", new Vector2(0, 18));
-        ScreenKit.EdgeShade(canvas, "BottomShade", Anchor.StretchBottom, 230f, 0.85f).SetParent(group);
+        Widget group = CustomizeKit.Screen(b, GarageGroup.Parts, "PartsParent");
         v.partButtonsPivot = CustomizeKit.Row(b, group, "PartButtons",
             ("RimsButton", "RIMS", g => g.M.OpenRims()),
             ("SpoilersButton", "SPOILER", g => g.M.OpenSpoilers()),
@@ -34,10 +32,7 @@ internal static class PartsScreen
     {
         Canvas canvas = b.Canvas;
         PartsView v = b.Views.parts;
-        Panel card = ScreenKit.Card(canvas, "RimSizeSetter", Anchor.TopLeft, 32, 204, 360, 170, parent);
-        card.BlocksPointer = false;
-        ScreenKit.Caption(canvas, "Heading", "RIM SIZE", Anchor.TopLeft, 24, 16, 300, 24, 16, ScreenPalette.Accent, TextAlign.Left, bold: true, parent: card)
-            .CharacterSpacing = 3f;
+        Panel card = CustomizeKit.SideCard(b, parent, "RimSizeSetter", "RIM SIZE", 170);
         v.smallerRimButton = SizeButton(b, card, "SmallerRimButton", "-", Anchor.TopLeft, 20);
         v.smallerRimButton.Clicked += _ => b.M.SmallerRimButton();
         v.largerRimButton = SizeButton(b, card, "LargerRimButton", "+", Anchor.TopRight, -20);
@@ -48,32 +43,18 @@ internal static class PartsScreen
         v.rimSizeBar = bar;
         v.tireSizeLabel = ScreenKit.Caption(canvas, "TireSizeLabel", "", Anchor.TopLeft, 24, 122, 312, 26, 16, ScreenPalette.TextDim, TextAlign.Left,
             bold: true, parent: card);
-        GroupSet.AddEntrance(card, new Vector2(-40, 0), 0.35f);
-        card.SetActive(false);
         v.rimSizeSetterParent = card;
     }
 
-    static Button SizeButton(GarageBuild b, Widget card, string name, string text, Anchor anchor, float x)
-    {
-        Button button = ScreenKit.Button(b.Canvas, name, text, anchor, x, 54, card);
-        button.Size = new Vector2(52, 52);
-        button.CornerRadius = 26f;
-        button.Label!.FontSize = 30f;
-        return button;
-    }
+    static Button SizeButton(GarageBuild b, Widget card, string name, string text, Anchor anchor, float x) =>
+        CustomizeKit.Button(b, card, name, text, anchor, x, 54, new Vector2(52, 52), 30f);
 
     static void Stance(GarageBuild b, Widget parent)
     {
-        Canvas canvas = b.Canvas;
         PartsView v = b.Views.parts;
-        Panel card = ScreenKit.Card(canvas, "StanceParent", Anchor.TopLeft, 32, 204, 360, 150, parent);
-        card.BlocksPointer = false;
-        ScreenKit.Caption(canvas, "Heading", "STANCE", Anchor.TopLeft, 24, 16, 300, 24, 16, ScreenPalette.Accent, TextAlign.Left, bold: true, parent: card)
-            .CharacterSpacing = 3f;
+        Panel card = CustomizeKit.SideCard(b, parent, "StanceParent", "STANCE", 150);
         (_, v.camberSlider, v.camberPercentage) = CustomizeKit.SliderRow(b, card, "Camber", "CAMBER", 50, (g, _) => g.M.StanceChanged());
         (_, v.heightSlider, v.heightPercentage) = CustomizeKit.SliderRow(b, card, "Height", "HEIGHT", 96, (g, _) => g.M.StanceChanged());
-        GroupSet.AddEntrance(card, new Vector2(-40, 0), 0.35f);
-        card.SetActive(false);
         v.stanceParent = card;
     }
 }
