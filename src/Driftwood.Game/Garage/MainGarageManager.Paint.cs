@@ -406,6 +406,20 @@ public sealed partial class MainGarageManager
             return;
         if (_open == c && currentCarID == carId)
             ApplyChanges(c);
+        else if (ShowingCar is { } car && car.Id == carId)
+            RepaintFromSave(car);
+    }
+
+    /// <summary>The car on show takes its saved look now, customized or not.</summary>
+    void RepaintFromSave(ShowroomCar car)
+    {
+        bool borrowed = _paint is null;
+        _paint ??= new ShowCarPaint(car.Car);
+        ShowSavedLook();
+        if (!borrowed)
+            return;
+        _paint.Dispose();
+        _paint = null;
     }
 
     /// <summary>After a payment: the sound, the wallet, and the back step, which now shows the saved (new) look.</summary>

@@ -59,8 +59,15 @@ public sealed partial class MainGarageManager
         MakeDots(views.parts.partSelectorDots, list.Count);
         views.parts.selectorParent?.SetActive(true);
         TheManager.PositionTweener(views.parts.selectorParent);
-        ShowChoice();
         DisableSelectorArrow();
+        if (list.Count == 0)
+        {
+            // Nothing to fit: the list stays empty and nothing can be paid for.
+            Log.Warning("garage", $"Car {currentCarID} has no {c.Name.ToLowerInvariant()} in the content; the list is empty.");
+            HidePrice(applied: false);
+            return;
+        }
+        ShowChoice();
     }
 
     /// <summary>The list entry on the car: its rim (at the size looked at), spoiler or hood fitted at once.</summary>

@@ -81,6 +81,43 @@ public sealed class PaintTests
     }
 
     [Fact]
+    public void A_vinyl_bought_is_the_marked_entry_of_its_family_only_and_a_body_colour_then_tints_it()
+    {
+        using GameRig game = GarageGame.Open(cash: 5_000);
+        MainGarageManager m = GarageGame.Manager;
+        game.Press("FirstMenu/CustomizeButton");
+        game.Press(Visual + "VisualButtons/VinylsButton");
+        Assert.True(game.Shown(Visual + "InstallCorner/PaintedSprite")); // the saved plain body
+        Assert.False(game.Shown(Visual + "ColorSetter"));
+        game.Press(Visual + "VinylSelector/ArrayDown");
+        game.Press(Visual + "VinylSelector/ArrayDown");
+        Assert.True(game.Shown(Visual + "ColorSetter"));
+        Assert.Equal(Color.White, m.tuningColorSetter.colorToSet);
+        game.Press(Visual + "InstallCorner/InstallButton");
+        Assert.Equal("Camouflage", Prefs.GetString("010CurrentVinylType"));
+        Assert.Equal(m.currentShowingTextures[2].Name, Prefs.GetString("010CurrentVinylName"));
+        Assert.Equal(5_000 - 700, Prefs.Balance(Currency.Cash));
+
+        game.Press(Visual + "VisualButtons/VinylsButton");
+        Assert.Equal(2, m.currentArrayNumber);
+        Assert.True(game.Shown(Visual + "InstallCorner/PaintedSprite"));
+        game.Press(Visual + "VinylSelector/ArrayUp");
+        Assert.True(game.Shown(Visual + "InstallCorner/InstallButton"));
+        game.Press(Visual + "VinylButtons/PlainButton");
+        Assert.Equal(0, m.currentArrayNumber);
+        Assert.False(game.Shown(Visual + "InstallCorner/PaintedSprite"));
+        Assert.Same(m.currentShowingTextures[0], BodyOf(ShownCar).MainTexture);
+        game.Press("BackGroup/BackButton");
+
+        game.Press(Visual + "VisualButtons/PaintButton");
+        game.Press(Visual + "PaintButtons/BodyButton");
+        game.Press(Blue);
+        game.Press(Visual + "InstallCorner/InstallButton");
+        Assert.Equal(Prefs.GetColor("010CurrentBodyColor"), Prefs.GetColor("010CurrentVinylColor"));
+        Assert.Equal(Prefs.GetColor("010CurrentVinylColor"), BodyOf(ShownCar).Color);
+    }
+
+    [Fact]
     public void Opening_the_tint_on_half_dark_glass_sets_the_slider_to_55_and_paying_keeps_the_alpha()
     {
         using GameRig game = GarageGame.Open(cash: 1_000);

@@ -65,7 +65,7 @@ internal static class PaintScreen
     }
 
     static Button Entry(GarageBuild b, Widget parent, string name, string text, float x) =>
-        CustomizeKit.Button(b, parent, name, text, Anchor.Right, x, -144, new Vector2(156, 72), 20f);
+        CustomizeKit.Button(b, parent, name, text, Anchor.Right, x, -126, new Vector2(156, 56), 19f);
 
     /// <summary>The metal swatches over the row: each a finish with its name.</summary>
     static void MetalSelector(GarageBuild b, Widget parent)
