@@ -247,6 +247,22 @@ public sealed partial class MainGarageManager
             }
     }
 
+    /// <summary>
+    /// Everything the customize and parts screens list, read while the garage opens: the vinyl families, the rim
+    /// designs, and each showroom car's spoilers and hoods.
+    /// </summary>
+    void LoadCustomizationLists()
+    {
+        foreach (string family in ContentPaths.VinylTypes)
+            VinylTextures(family);
+        PartChoices(ContentPaths.RimsFolder.TrimEnd('/'));
+        foreach (ShowroomCar car in cars)
+        {
+            PartChoices(ContentPaths.Spoilers(car.Id).TrimEnd('/'));
+            PartChoices(ContentPaths.Hoods(car.Id).TrimEnd('/'));
+        }
+    }
+
     /// <summary>The designs of a part folder with their ids, names and prices, read once per garage.</summary>
     List<PartChoice> PartChoices(string folder)
     {

@@ -23,6 +23,12 @@ public sealed class PaintTests
 
     static GameObject ShownCar => GarageGame.Manager.ShowingCar!.Car;
 
+    sealed class Vector4Near(float tolerance) : IEqualityComparer<System.Numerics.Vector4>
+    {
+        public bool Equals(System.Numerics.Vector4 a, System.Numerics.Vector4 b) => System.Numerics.Vector4.Abs(a - b) is var d && MathF.Max(MathF.Max(d.X, d.Y), MathF.Max(d.Z, d.W)) <= tolerance;
+        public int GetHashCode(System.Numerics.Vector4 v) => 0;
+    }
+
     [Fact]
     public void Leaving_the_paint_and_vinyl_previews_unpaid_puts_the_car_back_as_it_was()
     {
@@ -57,6 +63,28 @@ public sealed class PaintTests
         // The shared materials are the assets again once the car is no longer customized.
         Assert.Equal("CarMaterials/carpaint_main", TheManager.carMainMaterial!.Path);
         Assert.NotSame(body, TheManager.carMainMaterial);
+    }
+
+    [Fact]
+    public void Pressing_the_middle_of_the_strip_and_of_the_square_paints_cyan_at_half_saturation_and_brightness()
+    {
+        using GameRig game = GarageGame.Open();
+        Material body = BodyOf(ShownCar);
+        game.Press("FirstMenu/CustomizeButton");
+        game.Press(Visual + "VisualButtons/PaintButton");
+        game.Press(Visual + "PaintButtons/BodyButton");
+        // The thumbs open on the body's colour.
+        Color thumbs = new HSBColor(GarageGame.Manager.views.paint.huePicker!.Fraction.X,
+            GarageGame.Manager.views.paint.saturationBrightnessPicker!.Fraction.X, GarageGame.Manager.views.paint.saturationBrightnessPicker.Fraction.Y).ToColor();
+        Assert.Equal(body.Color.ToVector4(), thumbs.ToVector4(), new Vector4Near(1e-4f));
+        game.Press(Visual + "ColorSetter/Hue");
+        game.Press(Visual + "ColorSetter/SaturationBrightness");
+
+        Assert.Equal(0.25f, body.Color.R, 2);
+        Assert.Equal(0.5f, body.Color.G, 2);
+        Assert.Equal(0.5f, body.Color.B, 2);
+        Assert.Equal(new Color(0f, 1f, 1f), GarageGame.Manager.views.paint.saturationBrightnessPicker.Color);
+        Assert.True(game.Shown(Visual + "InstallCorner/InstallButton"));
     }
 
     [Fact]
