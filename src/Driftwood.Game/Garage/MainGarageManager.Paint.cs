@@ -82,6 +82,7 @@ public sealed partial class MainGarageManager
         UpdateMainLabels();
         ShowSavedStance();
         PlaceCamera(CustomizeCamera);
+        FocusFirst(currentMenu == GarageMenus.PartsMenu ? views.parts.partButtonsPivot : P.visualButtonsPivot);
     }
 
     /// <summary>Back from the customize or parts screen: the car in its saved look, the shared materials back in their fields.</summary>
@@ -116,6 +117,7 @@ public sealed partial class MainGarageManager
         if (row is not null)
             TheManager.PositionTweener(row);
         PlaceCamera(CustomizeCamera);
+        FocusFirst(row);
     }
 
     public void OpenPaint() => OpenRow(PaintMainMenu, P.paintButtonsPivot);
@@ -151,6 +153,7 @@ public sealed partial class MainGarageManager
         ShowColorSetter(softness: true, tint: false);
         s.SetThumpPositions();
         ShowPrice(PaintPrice.Of(c, TheManager.currentCarLevel));
+        FocusFirst(P.swatchRow);
     }
 
     /// <summary>A part's metal finish: its saved gloss and metal; the price waits for a swatch.</summary>
@@ -170,6 +173,7 @@ public sealed partial class MainGarageManager
         P.softnessParent?.SetActive(false);
         SetSliderQuietly(P.softnessSlider, SliderRules.SoftnessSlider(s.softness));
         HidePrice(applied: true);
+        FocusFirst(P.metalSelectorParent);
     }
 
     /// <summary>A metal swatch: its finish on the part at once, and its price.</summary>
@@ -193,6 +197,7 @@ public sealed partial class MainGarageManager
             card.Size = card.Size with { Y = 20f + SliderRowHeight };
         RefreshPercentages();
         ShowPrice(PaintPrice.Of(c, TheManager.currentCarLevel, metalMultiplier: finish.PriceMultiplier));
+        FocusFirst(Install.installButton);
     }
 
     public void OpenLeds()
@@ -207,6 +212,7 @@ public sealed partial class MainGarageManager
         s.SetThumpPositions();
         ShowLedProjector(s.colorToSet);
         ShowPrice(PaintPrice.Of(Customizations.Leds, TheManager.currentCarLevel));
+        FocusFirst(P.swatchRow);
     }
 
     public void OpenWindowTint()
@@ -223,6 +229,7 @@ public sealed partial class MainGarageManager
         RefreshPercentages();
         s.SetThumpPositions();
         ShowPrice(PaintPrice.Of(Customizations.WindowTint, TheManager.currentCarLevel));
+        FocusFirst(P.swatchRow);
     }
 
     /// <summary>Does nothing: the window stickers have no shop yet.</summary>
@@ -365,8 +372,10 @@ public sealed partial class MainGarageManager
                 currentCustomizationMenu = GarageMenus.MainCustomization;
                 P.visualButtonsPivot?.SetActive(true);
                 views.parts.partButtonsPivot?.SetActive(true);
-                TheManager.PositionTweener(currentMenu == GarageMenus.PartsMenu ? views.parts.partButtonsPivot : P.visualButtonsPivot);
+                Widget? row = currentMenu == GarageMenus.PartsMenu ? views.parts.partButtonsPivot : P.visualButtonsPivot;
+                TheManager.PositionTweener(row);
                 PlaceCamera(CustomizeCamera);
+                FocusFirst(row);
                 break;
         }
         return true;
@@ -519,6 +528,28 @@ public sealed partial class MainGarageManager
         if (TheManager.carLedMat is { } mat)
             mat.Color = saved;
         ShowLedProjector(saved);
+    }
+
+    /// <summary>The keys' focus on the first button that can be pressed in the first of these that has one.</summary>
+    void FocusFirst(params Widget?[] holders)
+    {
+        if (navigator is null)
+            return;
+        var buttons = new List<Button>();
+        foreach (Widget? holder in holders)
+        {
+            buttons.Clear();
+            if (holder is Button own)
+                buttons.Add(own);
+            else
+                holder?.FindAll(buttons);
+            foreach (Button b in buttons)
+                if (b.ActiveInHierarchy && b.Interactable)
+                {
+                    navigator.Focus(b);
+                    return;
+                }
+        }
     }
 
     static void PlaceSliderRow(Widget? row, float y)

@@ -68,6 +68,7 @@ public sealed partial class MainGarageManager
             return;
         }
         ShowChoice();
+        FocusFirst(views.parts.arrayDown, Install.installButton);
     }
 
     /// <summary>The list entry on the car: its rim (at the size looked at), spoiler or hood fitted at once.</summary>
@@ -148,6 +149,7 @@ public sealed partial class MainGarageManager
         views.parts.stanceParent?.SetActive(true);
         TheManager.PositionTweener(views.parts.stanceParent);
         ShowPrice(PaintPrice.Of(Customizations.TuningStance, TheManager.currentCarLevel));
+        FocusFirst(Install.installButton);
     }
 
     /// <summary>A stance slider moved: the car on show takes the new camber and height at once.</summary>

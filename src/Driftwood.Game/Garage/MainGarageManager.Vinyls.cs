@@ -62,6 +62,7 @@ public sealed partial class MainGarageManager
         UpdateShowingTexture();
         ShowChoice();
         DisableSelectorArrow();
+        FocusFirst(P.arrayDown, Install.installButton);
     }
 
     List<Texture> VinylTextures(string family)
@@ -107,6 +108,7 @@ public sealed partial class MainGarageManager
             UpdateShowingTexture();
         ShowChoice();
         DisableSelectorArrow();
+        FocusFirst(P.arrayDown, Install.installButton);
     }
 
     /// <summary>The dots follow the list, and the pay corner shows the price, or the marker when the entry is the saved one.</summary>

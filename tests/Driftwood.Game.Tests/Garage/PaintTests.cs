@@ -1,4 +1,5 @@
 using Driftwood.Engine.Core;
+using Driftwood.Engine.Input;
 using Driftwood.Engine.Rendering;
 using Driftwood.Engine.Scenes;
 using Driftwood.Game.Core;
@@ -85,6 +86,34 @@ public sealed class PaintTests
         Assert.Equal(0.5f, body.Color.B, 2);
         Assert.Equal(new Color(0f, 1f, 1f), GarageGame.Manager.views.paint.saturationBrightnessPicker.Color);
         Assert.True(game.Shown(Visual + "InstallCorner/InstallButton"));
+    }
+
+    [Fact]
+    public void The_keys_reach_the_body_paint_pick_a_quick_colour_and_pay_for_it()
+    {
+        using GameRig game = GarageGame.Open(cash: 1_000);
+        MainGarageManager m = GarageGame.Manager;
+        game.Host.StepSeconds(1);
+        string Focused() => m.navigator!.Focused?.Name ?? "";
+        foreach (Key k in new[] { Key.Up, Key.Up, Key.Up })
+            game.Tap(k);
+        Assert.Equal("CustomizeButton", Focused());
+        game.Tap(Key.Enter);
+        Assert.Equal("PaintButton", Focused());
+        game.Tap(Key.Enter);
+        Assert.Equal("BodyButton", Focused());
+        game.Tap(Key.Enter);
+        Assert.Equal("Swatch0", Focused());
+        game.Tap(Key.Right);
+        game.Tap(Key.Enter);
+        for (int i = 0; i < 10 && Focused().StartsWith("Swatch", StringComparison.Ordinal); i++)
+            game.Tap(Key.Right);
+        Assert.Equal("InstallButton", Focused());
+        game.Tap(Key.Enter);
+
+        Assert.Equal(new Color(1f, 0.5f, 0f), Prefs.GetColor("010CurrentBodyColor"));
+        Assert.Equal(500, Prefs.Balance(Currency.Cash));
+        Assert.Equal("BodyButton", Focused());
     }
 
     [Fact]
