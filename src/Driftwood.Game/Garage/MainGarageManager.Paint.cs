@@ -51,8 +51,6 @@ public sealed partial class MainGarageManager
 
     public InstallView Install => currentMenu == GarageMenus.PartsMenu ? views.parts.install : views.paint.install;
 
-    public Customization? OpenCustomizationItem => _open;
-
     /// <summary>
     /// The camera looks at a part from the car's side of things: the platform stands still while the car is
     /// customized, and a placement's yaw is taken from the car's heading, the short way round.
