@@ -175,6 +175,37 @@ public sealed class PaintTests
     }
 
     [Fact]
+    public void Leds_glow_under_the_car_while_chosen_go_when_left_unpaid_and_stay_once_bought()
+    {
+        using GameRig game = GarageGame.Open(cash: 600);
+        CarKeeper keeper = ShownCar.GetComponent<CarKeeper>()!;
+        game.Press("FirstMenu/CustomizeButton");
+        game.Press(Visual + "VisualButtons/LedsButton");
+        game.Press(Visual + "ColorSetter/Swatches/Swatch5");
+        Assert.True(keeper.ledProjector!.ActiveInHierarchy);
+        Assert.Equal(ColorSetterSwatch(5), keeper.ledProjector.GetComponent<Projector>()!.Color, new ColorNear());
+        game.Press("BackGroup/BackButton");
+        Assert.False(keeper.ledProjector.ActiveInHierarchy);
+
+        game.Press(Visual + "VisualButtons/LedsButton");
+        game.Press(Visual + "ColorSetter/Swatches/Swatch1");
+        game.Press(Visual + "InstallCorner/InstallButton");
+        Assert.Equal(1, Prefs.GetInt("010CarLedEnabled"));
+        Assert.Equal(100, Prefs.Balance(Currency.Cash));
+        Assert.Equal(ColorSetterSwatch(1), Prefs.GetColor("010CurrentCarLedColor"), new ColorNear());
+        Assert.True(keeper.ledProjector.ActiveInHierarchy);
+        Assert.Equal(Prefs.GetColor("010CurrentCarLedColor"), keeper.ledProjector.GetComponent<Projector>()!.Color);
+    }
+
+    static Color ColorSetterSwatch(int i) => Driftwood.Game.Scenes.MainGarage.ColorSetterPanel.Swatches[i];
+
+    sealed class ColorNear : IEqualityComparer<Color>
+    {
+        public bool Equals(Color a, Color b) => new Vector4Near(1e-4f).Equals(a.ToVector4(), b.ToVector4());
+        public int GetHashCode(Color c) => 0;
+    }
+
+    [Fact]
     public void Opening_the_tint_on_half_dark_glass_sets_the_slider_to_55_and_paying_keeps_the_alpha()
     {
         using GameRig game = GarageGame.Open(cash: 1_000);
