@@ -140,15 +140,24 @@ public sealed partial class MainGarageManager
     public void OpenPaintOf(Customization c)
     {
         PaintPart part = c.Part!;
-        OpenSubMenu(c, PaintMenu, "PAINT");
+        tuningColorSetter.softness = SavedSoftness(part);
+        tuningColorSetter.metallic = 0f;
+        OpenColorSubMenu(c, PaintMenu, "PAINT", part == PaintPart.Body ? PaintingType.FullBody : PaintingType.SinglePart, part.Material(),
+            (part.Material()?.Color ?? Color.White).WithAlpha(1f), softness: true);
+    }
+
+    /// <summary>A sub-menu of the colour setter: its mode, target and starting colour, the pickers on it, the price.</summary>
+    void OpenColorSubMenu(Customization c, string subMenu, string installText, string mode, Material? target, Color start, bool softness = false,
+        bool tint = false)
+    {
+        OpenSubMenu(c, subMenu, installText);
         P.paintButtonsPivot?.SetActive(false);
+        P.visualButtonsPivot?.SetActive(false);
         TuningColorSetter s = tuningColorSetter;
-        s.paintingType = part == PaintPart.Body ? PaintingType.FullBody : PaintingType.SinglePart;
-        s.materialToSet = part.Material();
-        s.colorToSet = (part.Material()?.Color ?? Color.White).WithAlpha(1f);
-        s.softness = SavedSoftness(part);
-        s.metallic = 0f;
-        ShowColorSetter(softness: true, tint: false);
+        s.paintingType = mode;
+        s.materialToSet = target;
+        s.colorToSet = start;
+        ShowColorSetter(softness, tint);
         s.SetThumpPositions();
         ShowPrice(PaintPrice.Of(c, TheManager.currentCarLevel));
         FocusFirst(P.swatchRow);
@@ -200,34 +209,16 @@ public sealed partial class MainGarageManager
 
     public void OpenLeds()
     {
-        OpenSubMenu(Customizations.Leds, LedsMenu, "INSTALL");
-        P.visualButtonsPivot?.SetActive(false);
-        TuningColorSetter s = tuningColorSetter;
-        s.paintingType = PaintingType.CarLed;
-        s.materialToSet = TheManager.carLedMat;
-        s.colorToSet = (TheManager.carLedMat?.Color ?? Color.White).WithAlpha(1f);
-        ShowColorSetter(softness: false, tint: false);
-        s.SetThumpPositions();
-        ShowLedProjector(s.colorToSet);
-        ShowPrice(PaintPrice.Of(Customizations.Leds, TheManager.currentCarLevel));
-        FocusFirst(P.swatchRow);
+        Color start = (TheManager.carLedMat?.Color ?? Color.White).WithAlpha(1f);
+        OpenColorSubMenu(Customizations.Leds, LedsMenu, "INSTALL", PaintingType.CarLed, TheManager.carLedMat, start);
+        ShowLedProjector(start);
     }
 
     public void OpenWindowTint()
     {
-        OpenSubMenu(Customizations.WindowTint, WindowTintMenu, "APPLY");
-        P.visualButtonsPivot?.SetActive(false);
-        TuningColorSetter s = tuningColorSetter;
-        s.paintingType = PaintingType.Windows;
         Color saved = Prefs.GetColor(Key(PrefKeys.CurrentWindowColor));
-        s.colorToSet = saved;
-        s.transparency = Math.Clamp(float.IsFinite(saved.A) ? saved.A : 0f, 0f, 1f / SliderRules.TintDivisor);
-        ShowColorSetter(softness: false, tint: true);
-        SetSliderQuietly(P.tintSlider, SliderRules.TintSlider(s.transparency));
-        RefreshPercentages();
-        s.SetThumpPositions();
-        ShowPrice(PaintPrice.Of(Customizations.WindowTint, TheManager.currentCarLevel));
-        FocusFirst(P.swatchRow);
+        tuningColorSetter.transparency = Math.Clamp(float.IsFinite(saved.A) ? saved.A : 0f, 0f, 1f / SliderRules.TintDivisor);
+        OpenColorSubMenu(Customizations.WindowTint, WindowTintMenu, "APPLY", PaintingType.Windows, null, saved, tint: true);
     }
 
     /// <summary>Does nothing: the window stickers have no shop yet.</summary>
@@ -270,6 +261,8 @@ public sealed partial class MainGarageManager
             card.Size = card.Size with { Y = ColorSetterHeight + (softness || tint ? SliderRowHeight : 0f) };
         if (softness)
             SetSliderQuietly(P.softnessSlider, SliderRules.SoftnessSlider(tuningColorSetter.softness));
+        if (tint)
+            SetSliderQuietly(P.tintSlider, SliderRules.TintSlider(tuningColorSetter.transparency));
         RefreshPercentages();
         TheManager.PositionTweener(P.colorSetterParent);
     }

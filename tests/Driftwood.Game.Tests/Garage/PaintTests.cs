@@ -24,6 +24,13 @@ public sealed class PaintTests
 
     static GameObject ShownCar => GarageGame.Manager.ShowingCar!.Car;
 
+    static void OpenBodyPaint(GameRig game)
+    {
+        game.Press("FirstMenu/CustomizeButton");
+        game.Press(Visual + "VisualButtons/PaintButton");
+        game.Press(Visual + "PaintButtons/BodyButton");
+    }
+
     sealed class Vector4Near(float tolerance) : IEqualityComparer<System.Numerics.Vector4>
     {
         public bool Equals(System.Numerics.Vector4 a, System.Numerics.Vector4 b) => System.Numerics.Vector4.Abs(a - b) is var d && MathF.Max(MathF.Max(d.X, d.Y), MathF.Max(d.Z, d.W)) <= tolerance;
@@ -37,9 +44,7 @@ public sealed class PaintTests
         Material body = BodyOf(ShownCar);
         Color saved = body.Color;
         Texture? texture = body.MainTexture;
-        game.Press("FirstMenu/CustomizeButton");
-        game.Press(Visual + "VisualButtons/PaintButton");
-        game.Press(Visual + "PaintButtons/BodyButton");
+        OpenBodyPaint(game);
         game.Press(Blue);
         Assert.NotEqual(saved, body.Color);
         Assert.True(game.Shown(Visual + "InstallCorner/InstallButton"));
@@ -71,9 +76,7 @@ public sealed class PaintTests
     {
         using GameRig game = GarageGame.Open();
         Material body = BodyOf(ShownCar);
-        game.Press("FirstMenu/CustomizeButton");
-        game.Press(Visual + "VisualButtons/PaintButton");
-        game.Press(Visual + "PaintButtons/BodyButton");
+        OpenBodyPaint(game);
         // The thumbs open on the body's colour.
         Color thumbs = new HSBColor(GarageGame.Manager.views.paint.huePicker!.Fraction.X,
             GarageGame.Manager.views.paint.saturationBrightnessPicker!.Fraction.X, GarageGame.Manager.views.paint.saturationBrightnessPicker.Fraction.Y).ToColor();
@@ -121,9 +124,7 @@ public sealed class PaintTests
     {
         using GameRig game = GarageGame.Open(cash: 600);
         Material body = BodyOf(ShownCar);
-        game.Press("FirstMenu/CustomizeButton");
-        game.Press(Visual + "VisualButtons/PaintButton");
-        game.Press(Visual + "PaintButtons/BodyButton");
+        OpenBodyPaint(game);
         game.Press(Blue);
         Color picked = body.Color;
         game.Press(Visual + "InstallCorner/InstallButton");
