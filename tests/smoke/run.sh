@@ -123,3 +123,30 @@ again="$PWD/tests/smoke/garage-again.autopilot"
 dotnet tests/smoke/SmokeCheck/bin/Release/net10.0/SmokeCheck.dll "$out/garage-again.png:$accent"
 dotnet tests/smoke/SmokeCheck/bin/Release/net10.0/SmokeCheck.dll --prefs "$out/garage-data/prefs.db" $saved
 if grep -q "\[error\]" "$out/garage-again.log"; then echo "smoke: the garage's second start logged an error"; exit 1; fi
+
+# The styling walk from an empty save: the body painted red and a rim one size up fitted, both by one-second videos,
+# with shots before and after; the car must change colour on screen and the save must hold the colour and the rim.
+paint="$PWD/tests/smoke/garage-paint.autopilot"
+(
+    cd "$out"
+    timeout 240 xvfb-run -a -s "-screen 0 1280x720x24" \
+        dotnet "$app" --windowed --size 1280x720 --data-dir "$out/paint-data" --set video.seconds=1 \
+        --screenshot-dir "$out" --autopilot "$paint" --frames 6000
+) 2>&1 | tee "$out/paint.log"
+yellow='680,360,#FFC023,48'  # the starter car's door, factory yellow
+red='680,360,#FF2123,48'     # the same door painted red
+install='990,470,#FF851A'    # the pay corner's install button
+onCar='990,470,#2B9357,30'   # the pay corner's "on your car" marker
+dotnet tests/smoke/SmokeCheck/bin/Release/net10.0/SmokeCheck.dll \
+    "$out/paint-before.png:$yellow:$install" \
+    "$out/paint-preview.png:$red:$install" \
+    "$out/paint-after.png:$red:!$yellow:!$install" \
+    "$out/vinyl.png:$install" \
+    "$out/rims-before.png:$onCar:!$install" \
+    "$out/rims-preview.png:$install:!$onCar" \
+    "$out/rims-after.png:$red:!$install:!$onCar" \
+    "$out/paint-first.png:$accent"
+if grep -q "\[error\]" "$out/paint.log"; then echo "smoke: the styling walk logged an error"; exit 1; fi
+grep -q "激励解锁" "$out/paint-data/driftwood.log" || { echo "smoke: no rewarded unlock was logged"; exit 1; }
+dotnet tests/smoke/SmokeCheck/bin/Release/net10.0/SmokeCheck.dll --prefs "$out/paint-data/prefs.db" \
+    "010CurrentBodyColor~0.85,0.1,0.1,1" 010CurrentBodySoftness=0.97000002861022949 010CurrentRimID=020 010CurrentTireSizeID=040

@@ -149,6 +149,13 @@ public static partial class TheManager
         PaintPanel(spoilerMat, id, PrefKeys.CurrentSpoilerColor, PrefKeys.CurrentSpoilerSoftness, PrefKeys.CurrentSpoilerMetallic);
         if (Prefs.GetInt(PrefKeys.Car(id, PrefKeys.CarLedEnabled)) == 1 && carLedMat is { } led)
             led.Color = Prefs.GetColor(PrefKeys.Car(id, PrefKeys.CurrentCarLedColor));
+        // The tint and the calipers' colour are saved by the garage too; without these lines they never showed.
+        if (caliperMat is not null && Prefs.HasKey(PrefKeys.Car(id, PrefKeys.CurrentCaliperColor)))
+            caliperMat.Color = Prefs.GetColor(PrefKeys.Car(id, PrefKeys.CurrentCaliperColor));
+        if (Prefs.HasKey(PrefKeys.Car(id, PrefKeys.CurrentWindowColor)))
+            foreach (Material? glass in (Material?[])[windowMat, sideBackWindowMat])
+                if (glass is not null)
+                    glass.Color = Prefs.GetColor(PrefKeys.Car(id, PrefKeys.CurrentWindowColor));
     }
 
     static void PaintPanel(Material? panel, string carId, string colour, string gloss, string metal)
@@ -296,7 +303,7 @@ public static partial class TheManager
     }
 
     /// <summary>The underbody glow takes the blob shadow's place: 0.1 lower and 1.15 times its size, in the LED colour.</summary>
-    static GameObject MakeLedProjector(Scene scene, GameObject shadow)
+    internal static GameObject MakeLedProjector(Scene scene, GameObject shadow)
     {
         GameObject led = scene.Create("LedProjector", shadow.Parent);
         led.Transform.SetPositionAndRotation(shadow.Transform.Position - new Vector3(0f, 0.1f, 0f), shadow.Transform.Rotation);
@@ -306,7 +313,8 @@ public static partial class TheManager
             p.Kind = ProjectorKind.Glow;
             p.OrthographicSize = (from?.OrthographicSize ?? 1.5f) * 1.15f;
             p.AspectRatio = from?.AspectRatio ?? 1f;
-            p.Distance = from?.Distance ?? 0f;
+            // Put 0.1 lower, it reaches 0.1 less far, so the glow lands on the ground the shadow lay on, not under it.
+            p.Distance = from is { Distance: > 0f } d ? MathF.Max(0.01f, d.Distance - 0.1f) : 0f;
             p.FarClip = from?.FarClip ?? 6f;
             p.Color = carLedMat?.Color ?? Color.White;
         });

@@ -61,7 +61,7 @@ public static partial class TheManager
     /// </summary>
     public static void OwnMaterials(GameObject car)
     {
-        Material?[] shared = [carMainMaterial, hoodMat, roofMat, spoilerMat, rimMat, caliperMat, brakeLightMat];
+        Material?[] shared = [carMainMaterial, hoodMat, roofMat, spoilerMat, rimMat, caliperMat, brakeLightMat, windowMat, sideBackWindowMat, carLedMat];
         var copies = new Dictionary<Material, Material>();
         foreach (MeshRenderer r in car.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
         {

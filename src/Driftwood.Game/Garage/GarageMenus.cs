@@ -48,7 +48,7 @@ public static class GarageMenus
             new CameraPlacement(10f, -38f, CarCenter with { Y = 0.6f }, new Vector3(-2.8f, -0.4f, -9f)), PanelState: 4),
         new(Visual, VisualMenu, "CUSTOMIZE", "", G.TopBar | G.Visual | G.BackButton,
             new CameraPlacement(null, null, CarCenter with { Y = 1.0f }, null)),
-        new(Parts, PartsMenu, "PARTS", "", G.TopBar | G.Parts | G.PerformanceBars | G.BackButton,
+        new(Parts, PartsMenu, "PARTS", "", G.TopBar | G.Parts | G.BackButton,
             new CameraPlacement(null, null, CarCenter with { Y = 1.0f }, null)),
         new(LookCar, LookCarMenu, "", "", G.LookCar | G.BackButton,
             new CameraPlacement(6f, 25f, CarCenter, new Vector3(0f, 0f, -7.2f), 1.2f, EaseType.EaseOutCubic)),

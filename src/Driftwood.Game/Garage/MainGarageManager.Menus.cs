@@ -96,6 +96,7 @@ public sealed partial class MainGarageManager
         currentCustomizationMenu = GarageMenus.MainCustomization;
         currentTuningType = tuningType;
         ShowScreen(screen);
+        BeginCustomizing();
     }
 
     /// <summary>Everything but the car goes: the player turns the camera round it.</summary>
@@ -141,9 +142,12 @@ public sealed partial class MainGarageManager
             ShowScreen(_returnScreen);
             return;
         }
+        if (currentMenu is GarageMenus.VisualMenu or GarageMenus.PartsMenu && CustomizationBack())
+            return;
         if (currentMenu is GarageMenus.VisualMenu or GarageMenus.PartsMenu && currentCustomizationMenu == GarageMenus.MainCustomization)
         {
             TheManager.SetPartColors();
+            EndCustomizing();
             ShowScreen(_returnScreen);
         }
     }

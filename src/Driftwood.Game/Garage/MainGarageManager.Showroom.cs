@@ -134,6 +134,7 @@ public sealed partial class MainGarageManager
         UpdateCarValues();
         SetActiveArrows();
         RefreshShowroom();
+        ShowSavedStance();
     }
 
     /// <summary>Owned, or opened by a watched video ("lockcar" + its place in the showroom).</summary>

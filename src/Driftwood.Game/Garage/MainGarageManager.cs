@@ -135,6 +135,7 @@ public sealed partial class MainGarageManager : Component, IShowCarUnlocker
     protected override void Start()
     {
         RewardController.ChangeThePanelState(2);
+        LoadCustomizationLists();
         StartSequence(PlayLoop());
         views.renderedTextureObject?.SetActive(false);
         OpenRequestedMenu();

@@ -27,6 +27,7 @@ public sealed class FlowScreenTests
     [
         SceneNames.StartScreen, GarageMenus.First, GarageMenus.Showroom, "ShowroomLocked", GarageMenus.Upgrade, GarageMenus.Drive,
         GarageMenus.LookCar, "Settings", "Market", "ShortWallet",
+        GarageMenus.Visual, "BodyPaint", "BodyMetal", "Vinyls", GarageMenus.Parts, "Rims", "Stance",
     ];
 
     public static TheoryData<string, int, int> ScreensAndSizes()
@@ -57,6 +58,13 @@ public sealed class FlowScreenTests
             case GarageMenus.LookCar: m.OpenLookCar(); break;
             case "Settings": m.OpenSettings(); break;
             case "ShortWallet": m.OpenCars(); m.CarShopArrowsButton(1); m.BuyCar(); break;
+            case GarageMenus.Visual: m.OpenVisual(); break;
+            case "BodyPaint": m.OpenVisual(); m.OpenPaint(); m.OpenFullPaint(); break;
+            case "BodyMetal": m.OpenVisual(); m.OpenMetal(); m.OpenFullMetal(); m.ChooseMetal(Driftwood.Game.Garage.Pickers.MetalFinish.All[0]); break;
+            case "Vinyls": m.OpenVisual(); m.OpenVinyls(); m.SelectorArrow(1); break;
+            case GarageMenus.Parts: m.OpenParts(); break;
+            case "Rims": m.OpenParts(); m.OpenRims(); m.SelectorArrow(1); break;
+            case "Stance": m.OpenParts(); m.OpenTuningStance(); break;
             case "Market":
                 m.OpenMarket();
                 return TheManager.shopManager!.canvas!;

@@ -17,6 +17,8 @@ public sealed class GarageViews
     public DialogView purchased = new();
     public DialogView rating = new();
     public SettingsView settings = new();
+    public PaintView paint = new();
+    public PartsView parts = new();
 
     /// <summary>The arrow that rises from an upgrade's button when a level is bought.</summary>
     public Widget? upgradeEffect;

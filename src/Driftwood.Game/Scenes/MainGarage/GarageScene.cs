@@ -3,6 +3,7 @@ using Driftwood.Engine.Scenes;
 using Driftwood.Engine.UI;
 using Driftwood.Game.Cameras;
 using Driftwood.Game.Garage;
+using Driftwood.Game.Garage.Pickers;
 using Driftwood.Game.Widgets;
 
 namespace Driftwood.Game.Scenes.MainGarage;
@@ -30,6 +31,10 @@ internal static class GarageScene
         ShowroomScreen.Build(b);
         UpgradeScreen.Build(b);
         DriveScreen.Build(b);
+        var colorSetter = new TuningColorSetter();
+        PaintScreen.Build(b, colorSetter);
+        PartsScreen.Build(b);
+        PaintScreen.EntryButtons(b);
         GarageOverlays.LookHint(b);
         GarageWallet wallet = GarageTopBar.Build(b);
         GarageOverlays.Settings(b);
@@ -58,6 +63,7 @@ internal static class GarageScene
             m.fadeLoading = fadeLoading;
             m.fadeClose = fadeClose;
             m.navigator = nav;
+            m.tuningColorSetter = colorSetter;
             Sounds(scene, managerObject, m);
             Navigation(nav, m);
         });
