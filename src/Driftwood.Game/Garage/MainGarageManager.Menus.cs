@@ -135,6 +135,11 @@ public sealed partial class MainGarageManager
             ShowScreen(currentScreen, moveCamera: false);
             return;
         }
+        if (currentMenu == GarageMenus.MapsMenu)
+        {
+            BackToCarsButton();
+            return;
+        }
         if (currentMenu == GarageMenus.UpgradeMenu)
         {
             views.cameraRotateButton?.SetActive(true);
@@ -157,7 +162,9 @@ public sealed partial class MainGarageManager
         if (views.message.IsOpen) { CloseMessage(); return; }
         if (views.purchased.IsOpen) { ClosePurchased(); return; }
         if (views.rating.IsOpen) { views.rating.Close(); return; }
-        if (currentAltMenu == GarageMenus.SettingsMenu || currentMenu is GarageMenus.UpgradeMenu or GarageMenus.VisualMenu or GarageMenus.PartsMenu)
+        if (views.maps.confirm.IsOpen) { CloseMapConfirm(); return; }
+        if (views.maps.unlocked.IsOpen) { CloseMapUnlocked(); return; }
+        if (currentAltMenu == GarageMenus.SettingsMenu || currentMenu is GarageMenus.UpgradeMenu or GarageMenus.VisualMenu or GarageMenus.PartsMenu or GarageMenus.MapsMenu)
         {
             BackButton();
             return;

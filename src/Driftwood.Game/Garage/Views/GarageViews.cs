@@ -17,6 +17,7 @@ public sealed class GarageViews
     public DialogView purchased = new();
     public DialogView rating = new();
     public SettingsView settings = new();
+    public MapsView maps = new();
 
     /// <summary>The arrow that rises from an upgrade's button when a level is bought.</summary>
     public Widget? upgradeEffect;

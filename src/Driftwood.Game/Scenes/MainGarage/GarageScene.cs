@@ -30,11 +30,13 @@ internal static class GarageScene
         ShowroomScreen.Build(b);
         UpgradeScreen.Build(b);
         DriveScreen.Build(b);
+        MapScreen.Build(b);
         GarageOverlays.LookHint(b);
         GarageWallet wallet = GarageTopBar.Build(b);
         GarageOverlays.Settings(b);
         GarageOverlays.UpgradeEffect(b);
         GarageOverlays.Dialogs(b);
+        MapScreen.Dialogs(b);
         // The drag turns the camera on the look-around screen and in the showroom.
         rig.cameraRotateAround!.b = b.Views.groups[GarageGroup.LookCar];
         rig.cameraRotateAround.bi = b.Views.groups[GarageGroup.CarsMenu];
@@ -60,6 +62,7 @@ internal static class GarageScene
             m.navigator = nav;
             Sounds(scene, managerObject, m);
             Navigation(nav, m);
+            MapScreen.Navigation(nav, m);
         });
         managerObject.AddComponent<UnlockButton>(u => { u.garage = b.M; u.button = b.Views.showroom.unlockButton; });
     }
