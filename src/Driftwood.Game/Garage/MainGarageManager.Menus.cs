@@ -117,6 +117,7 @@ public sealed partial class MainGarageManager
         views.groups.Show(GarageGroup.Settings);
         FreezeFrame();
         ColourSettingButtons();
+        RefreshSettingsPanel();
     }
 
     /// <summary>
@@ -162,6 +163,7 @@ public sealed partial class MainGarageManager
         if (views.message.IsOpen) { CloseMessage(); return; }
         if (views.purchased.IsOpen) { ClosePurchased(); return; }
         if (views.rating.IsOpen) { views.rating.Close(); return; }
+        if (views.settings.follow.IsOpen) { DisableFollowAsk(); return; }
         if (views.maps.confirm.IsOpen) { CloseMapConfirm(); return; }
         if (views.maps.unlocked.IsOpen) { CloseMapUnlocked(); return; }
         if (currentAltMenu == GarageMenus.SettingsMenu || currentMenu is GarageMenus.UpgradeMenu or GarageMenus.VisualMenu or GarageMenus.PartsMenu or GarageMenus.MapsMenu)

@@ -194,6 +194,7 @@ public sealed partial class MainGarageManager : Component, IShowCarUnlocker
         TheManager.currentSpeedUnit = speed;
         UpdateDashboard();
         ColourSettingButtons();
+        UpdateKMLabels();
     }
 
     /// <summary>Shows the wallet as the save store has it now (the labels also follow every change by themselves).</summary>

@@ -37,6 +37,7 @@ internal static class GarageScene
         GarageOverlays.UpgradeEffect(b);
         GarageOverlays.Dialogs(b);
         MapScreen.Dialogs(b);
+        SettingsScreen.Dialogs(b);
         // The drag turns the camera on the look-around screen and in the showroom.
         rig.cameraRotateAround!.b = b.Views.groups[GarageGroup.LookCar];
         rig.cameraRotateAround.bi = b.Views.groups[GarageGroup.CarsMenu];
@@ -63,6 +64,7 @@ internal static class GarageScene
             Sounds(scene, managerObject, m);
             Navigation(nav, m);
             MapScreen.Navigation(nav, m);
+            nav.AddModal(m.views.settings.follow.panel!, m.DisableFollowAsk);
         });
         managerObject.AddComponent<UnlockButton>(u => { u.garage = b.M; u.button = b.Views.showroom.unlockButton; });
     }
