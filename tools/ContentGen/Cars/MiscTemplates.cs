@@ -17,6 +17,8 @@ public static class MiscTemplates
             Comp("ParticleSystem", ("Preset", "Dust"), ("Emitting", false), ("MaxParticles", 300), ("EmissionRate", 0f), ("EmissionPerMetre", 4f),
                 ("StartColor", V(0.62f, 0.5f, 0.34f, 0.75f)), ("EndColor", V(0.75f, 0.66f, 0.5f, 0f)), ("StartSize", 0.6f), ("EndSize", 3f),
                 ("Gravity", 0.4f), ("Lifetime", 1.8f), ("Drag", 0.7f), ("StartSpeed", 2f)))));
+        // The garage loads it at start: when it cannot, the content is not readable and the player is told so.
+        yield return Json("Misc/TestObject", Node("TestObject"));
         yield return new GeneratedAsset("Misc/SkidMat.mat", () => Encoding.UTF8.GetBytes("""{ "color": "#000000", "alpha": 0.85 }""" + "\n"));
         yield return Json("Misc/VehicleCamera", Node("VehicleCamera", components: List(
                 Comp("ChaseCameraRig", ("Distance", 6f), ("Height", 2.1f), ("LookHeight", 0.9f), ("MinFieldOfView", 55f), ("MaxFieldOfView", 70f))),

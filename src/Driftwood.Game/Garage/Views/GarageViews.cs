@@ -18,6 +18,7 @@ public sealed class GarageViews
     public DialogView rating = new();
     public SettingsView settings = new();
     public MapsView maps = new();
+    public PermissionView permission = new();
 
     /// <summary>The arrow that rises from an upgrade's button when a level is bought.</summary>
     public Widget? upgradeEffect;

@@ -38,6 +38,7 @@ internal static class GarageScene
         GarageOverlays.Dialogs(b);
         MapScreen.Dialogs(b);
         SettingsScreen.Dialogs(b);
+        PermissionScreen.Build(b);
         // The drag turns the camera on the look-around screen and in the showroom.
         rig.cameraRotateAround!.b = b.Views.groups[GarageGroup.LookCar];
         rig.cameraRotateAround.bi = b.Views.groups[GarageGroup.CarsMenu];
@@ -65,6 +66,7 @@ internal static class GarageScene
             Navigation(nav, m);
             MapScreen.Navigation(nav, m);
             nav.AddModal(m.views.settings.follow.panel!, m.DisableFollowAsk);
+            nav.AddModal(m.views.permission.permissionRequiredWindowParent!, null);
         });
         managerObject.AddComponent<UnlockButton>(u => { u.garage = b.M; u.button = b.Views.showroom.unlockButton; });
     }
