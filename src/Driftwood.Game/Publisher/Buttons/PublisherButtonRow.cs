@@ -29,7 +29,7 @@ public static class PublisherButtonRow
         for (int i = 0; i < Slots.Length; i++)
         {
             (ButtonKind kind, string name, string key) = Slots[i];
-            Button button = canvas.Add<Button>(name).Place(Anchor.TopRight, -20, 20 + i * 62, 220, 52);
+            Button button = Styled(canvas, name, i);
             Label caption = button.Label!;
             if (kind == ButtonKind.AGE)
             {
@@ -42,11 +42,15 @@ public static class PublisherButtonRow
                 t.key = key;
                 t.label = caption;
             });
-            scene.Create(name, row).AddComponent<ButtonMgr>(m =>
+            GameObject slot = scene.Create(name, row);
+            slot.AddComponent<ButtonMgr>(m =>
             {
                 m.name = kind;
                 m.button = button;
             });
+            // The reward button pulses to draw the eye.
+            if (kind == ButtonKind.REWARD)
+                slot.AddComponent<ButtonScaleEff>(e => e.button = button);
         }
         BuildSoundSwitch(scene, row, Slots.Length);
         return row;
@@ -71,7 +75,7 @@ public static class PublisherButtonRow
         GameObject go = scene.Create(name, parent);
         Canvas canvas = go.AddComponent<Canvas>();
         canvas.SortOrder = 50;
-        Button button = canvas.Add<Button>("Button").Place(Anchor.TopRight, -20, 20 + slot * 62, 220, 52);
+        Button button = Styled(canvas, "Button", slot);
         button.Clicked += _ => press();
         go.AddComponent<LocalizationText>(t =>
         {
@@ -79,5 +83,16 @@ public static class PublisherButtonRow
             t.label = button.Label;
         });
         return go;
+    }
+
+    /// <summary>A glass button of the row, one slot below the last, down the screen's right edge.</summary>
+    static Button Styled(Canvas canvas, string name, int slot)
+    {
+        Button button = Widgets.ScreenKit.Button(canvas, name, "", Anchor.TopRight, -24 - 85, 150 + 23 + slot * 54, null);
+        button.Size = new System.Numerics.Vector2(170, 46);
+        // About its middle, so a pulse grows it evenly.
+        button.Pivot = new System.Numerics.Vector2(0.5f, 0.5f);
+        button.Label!.FontSize = 17f;
+        return button;
     }
 }
