@@ -107,7 +107,7 @@ public sealed class MapScreenTests
     }
 
     [Fact]
-    public void Start_drives_the_map_in_the_middle_through_the_loading_screen_and_remembers_it()
+    public void Start_drives_the_map_in_the_middle_through_the_loading_screen_and_remembers_it_and_Esc_comes_back()
     {
         using GameRig game = OpenMaps(before: _ => Prefs.SetInt(PrefKeys.Map(Arena), 1));
         game.Press(Maps + "RightMapArrow");
@@ -119,6 +119,10 @@ public sealed class MapScreenTests
         Assert.Equal(Arena, TheManager.currentMapID);
         Assert.Equal(scene, SceneLoaderManager.sceneNameToLoad);
         game.StepUntilScene(scene, 20);
+
+        // And back: the arena's Esc leads to the garage again.
+        game.Tap(Engine.Input.Key.Escape);
+        game.StepUntilScene(SceneNames.Garage, 20);
     }
 
     [Fact]
