@@ -162,7 +162,7 @@ public sealed partial class MainGarageManager
     {
         if (views.message.IsOpen) { CloseMessage(); return; }
         if (views.purchased.IsOpen) { ClosePurchased(); return; }
-        if (views.rating.IsOpen) { views.rating.Close(); return; }
+        if (views.rating.IsOpen) { DisableEnyingAsk(); return; }
         if (views.settings.follow.IsOpen) { DisableFollowAsk(); return; }
         if (views.maps.confirm.IsOpen) { CloseMapConfirm(); return; }
         if (views.maps.unlocked.IsOpen) { CloseMapUnlocked(); return; }
@@ -274,12 +274,5 @@ public sealed partial class MainGarageManager
     {
         Prefs.SetInt(PrefKeys.CurrentControllerType, Math.Clamp(type, 0, 2));
         ColourSettingButtons();
-    }
-
-    /// <summary>The rating prompt's rate button: the store page, then the prompt goes.</summary>
-    public void RateGame()
-    {
-        views.rating.Close();
-        Context.GetService<GameLinks>()?.Open(GameLinks.Store, Context.Platform);
     }
 }

@@ -124,7 +124,7 @@ public sealed partial class MainGarageManager : Component, IShowCarUnlocker
         TheManager.SetBrakeMaterial(TheManager.brakeLightsOnDefaultEmmision);
 
         if (openedOnDeviceBefore == 3)
-            views.rating.Open("ENJOYING DRIFTWOOD?", "Tell other drivers what you think. It takes a moment.");
+            AskForRating();
         ShowScreen(GarageMenus.First, moveCamera: false);
         rig?.PlaceAtOnce(GarageMenus.Of(GarageMenus.First).Camera!);
         SetActiveArrows();

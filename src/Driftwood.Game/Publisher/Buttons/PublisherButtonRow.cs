@@ -20,6 +20,13 @@ public static class PublisherButtonRow
         (ButtonKind.EXIT, "Exit", "btn_exit"),
     };
 
+    /// <summary>
+    /// The row on a screen of a publisher's channel; on "overseas" and "none" (the desktop's own) it would only
+    /// repeat the garage's quit and the market's free reward, so it is left out.
+    /// </summary>
+    public static GameObject? BuildForChannel(Scene scene) =>
+        Constant.instance?.getChannel() is { } channel && channel is not ("overseas" or "none") ? Build(scene) : null;
+
     /// <summary>Adds the row to a scene, down the right edge of the screen.</summary>
     public static GameObject Build(Scene scene, GameObject? parent = null)
     {

@@ -102,9 +102,9 @@ internal static class GarageOverlays
 
         DialogView rating = DialogKit.Build(canvas, "RatingPanel", 560, 280, "RateButton", "LaterButton");
         rating.primary!.Text = "RATE";
-        rating.primary.Clicked += _ => b.M.RateGame();
+        rating.primary.Clicked += _ => b.M.RatingPrimary();
         rating.close!.Text = "LATER";
-        rating.close.Clicked += _ => rating.Close();
+        rating.close.Clicked += _ => b.M.RatingSecondary();
         b.Views.rating = rating;
     }
 

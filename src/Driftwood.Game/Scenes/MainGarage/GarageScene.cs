@@ -78,7 +78,7 @@ internal static class GarageScene
         var v = m.views;
         nav.AddModal(v.message.panel!, m.CloseMessage);
         nav.AddModal(v.purchased.panel!, m.ClosePurchased);
-        nav.AddModal(v.rating.panel!, v.rating.Close);
+        nav.AddModal(v.rating.panel!, m.DisableEnyingAsk);
         foreach (Widget? w in new Widget?[]
                  {
                      v.message.primary, v.purchased.primary, v.rating.primary, v.settings.close, v.firstDriveButton,

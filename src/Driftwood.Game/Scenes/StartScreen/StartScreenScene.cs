@@ -59,7 +59,7 @@ internal static class StartScreenScene
         canvas.GameObject.AddComponent<FocusNavigator>(n => n.canvas = canvas).Prefer(play);
         canvas.GameObject.AddComponent<ButtonSounds>(s => s.canvas = canvas);
         // The publisher's buttons for the channel (reward, privacy, exit, ...) and the sound switch.
-        Publisher.Buttons.PublisherButtonRow.Build(scene);
+        Publisher.Buttons.PublisherButtonRow.BuildForChannel(scene);
     }
 
     /// <summary>A turning arc above the loading caption.</summary>
