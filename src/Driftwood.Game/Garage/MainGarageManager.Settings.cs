@@ -125,6 +125,9 @@ public sealed partial class MainGarageManager
         string data = Context.Platform.DataDirectory;
         if (SaveTransfer.ImportCandidate(data) is not { } file)
         {
+            // The folder is made now, so the player finds where the file goes.
+            try { Directory.CreateDirectory(SaveTransfer.ImportFolderOf(data)); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Log.Warning("garage", e.Message); }
             SaveStatus("Put a " + SaveTransfer.Extension + " file in " + SaveTransfer.ImportFolderOf(data) + " first.");
             return;
         }

@@ -109,5 +109,6 @@ public sealed class SaveTransferTests : IDisposable
         using GameRig game = Settings(Folder("a"));
         game.Press(Panel + "SaveIMPORT");
         Assert.Contains(SaveTransfer.ImportFolderOf(Folder("a")), game.Text(Panel + "SaveStatus"));
+        Assert.True(Directory.Exists(SaveTransfer.ImportFolderOf(Folder("a"))), "the folder to put the file in is made");
     }
 }
