@@ -35,7 +35,7 @@ public sealed partial class MainGarageManager
         var v = views.permission;
         if (v.askText is { } ask) ask.Text = problem;
         if (v.deniedText is { } denied)
-            denied.Text = problem + " (Tried " + Prefs.GetInt(AskPermissionButton.DeniedPermissionKey) + " times.)";
+            denied.Text = problem + " (Retries that failed: " + Prefs.GetInt(AskPermissionButton.DeniedPermissionKey) + ".)";
         v.permissionAskParent?.SetActive(askedFirst);
         v.permissionDeniedParent?.SetActive(!askedFirst);
         v.permissionRequiredWindowParent?.SetActive(true);

@@ -104,6 +104,11 @@ public sealed class MapScreenTests
         game.Host.StepSeconds(1.0);
         Assert.Equal(m.mapKeepers.Count - 2, m.currentMapArrayNo);
         Assert.True(m.rightMapArrow.Interactable);
+
+        // E pages to the next map, as in the showroom.
+        game.Tap(Engine.Input.Key.E);
+        game.Host.StepSeconds(1.0);
+        Assert.Equal(m.mapKeepers.Count - 1, m.currentMapArrayNo);
     }
 
     [Fact]

@@ -74,7 +74,11 @@ internal static class GarageScene
     static void Navigation(FocusNavigator nav, MainGarageManager m)
     {
         nav.back = m.GoBack;
-        nav.page = step => { if (m.currentScreen == GarageMenus.Showroom) m.CarShopArrowsButton(step); };
+        nav.page = step =>
+        {
+            if (m.currentScreen == GarageMenus.Showroom) m.CarShopArrowsButton(step);
+            else if (m.currentScreen == GarageMenus.Maps) { if (step > 0) m.ClickedMapArrowRight(); else m.ClickedMapArrowLeft(); }
+        };
         var v = m.views;
         nav.AddModal(v.message.panel!, m.CloseMessage);
         nav.AddModal(v.purchased.panel!, m.ClosePurchased);
