@@ -22,4 +22,21 @@ public sealed class PublisherRowPlacementTests
         Assert.Equal("MainScee", game.Scene);
         Assert.Equal(row, UISystem.For(game.Context).Find(PublisherButtonRow.ObjectName + "/Exit") is { ActiveInHierarchy: true });
     }
+
+    [Theory]
+    [InlineData("hw", "Reward,Privacy,Lang,Exit")]
+    [InlineData("vivo", "Reward,Privacy,Service,Age,Exit")]
+    public void The_shown_buttons_close_up_with_the_sound_switch_under_the_last(string channel, string shown)
+    {
+        var rig = new PublisherRig();
+        rig.Recording.Channel = channel;
+        PublisherButtonRow.Build(rig.Context.Scenes.Current);
+        rig.Host.StepFrames(2);
+        var ui = UISystem.For(rig.Context);
+        string[] names = shown.Split(',');
+        for (int i = 0; i < names.Length; i++)
+            Assert.Equal(PublisherButtonRow.SlotPosition(i), ui.Find(PublisherButtonRow.ObjectName + "/" + names[i])!.Position);
+        // Music is on at first, so its indicator is the one shown.
+        Assert.Equal(PublisherButtonRow.SlotPosition(names.Length), ui.Find("music_on/Button")!.Position);
+    }
 }

@@ -33,10 +33,11 @@ public static class PublisherButtonRow
         GameObject row = scene.Create(ObjectName, parent);
         Canvas canvas = row.AddComponent<Canvas>();
         canvas.SortOrder = 50;
+        var buttons = new Button[Slots.Length];
         for (int i = 0; i < Slots.Length; i++)
         {
             (ButtonKind kind, string name, string key) = Slots[i];
-            Button button = Styled(canvas, name, i);
+            Button button = buttons[i] = Styled(canvas, name, i);
             Label caption = button.Label!;
             if (kind == ButtonKind.AGE)
             {
@@ -59,25 +60,27 @@ public static class PublisherButtonRow
             if (kind == ButtonKind.REWARD)
                 slot.AddComponent<ButtonScaleEff>(e => e.button = button);
         }
-        BuildSoundSwitch(scene, row, Slots.Length);
+        Button[] sound = BuildSoundSwitch(scene, row, Slots.Length);
+        row.AddComponent<PublisherRowLayout>(l => { l.buttons = buttons; l.soundButtons = sound; });
         return row;
     }
 
     // The sound switch: two indicator objects, one shown per stored "music" value; each turns the other on.
-    static void BuildSoundSwitch(Scene scene, GameObject row, int slot)
+    static Button[] BuildSoundSwitch(Scene scene, GameObject row, int slot)
     {
         GameObject sound = scene.Create("Sound", row);
         MusicManager music = null!;
-        GameObject on = SoundButton(scene, sound, "music_on", "sound_on", slot, () => music.setMusic(0));
-        GameObject off = SoundButton(scene, sound, "music_off", "sound_off", slot, () => music.setMusic(1));
+        (GameObject on, Button onButton) = SoundButton(scene, sound, "music_on", "sound_on", slot, () => music.setMusic(0));
+        (GameObject off, Button offButton) = SoundButton(scene, sound, "music_off", "sound_off", slot, () => music.setMusic(1));
         music = sound.AddComponent<MusicManager>(m =>
         {
             m.music_on = on;
             m.music_off = off;
         });
+        return [onButton, offButton];
     }
 
-    static GameObject SoundButton(Scene scene, GameObject parent, string name, string key, int slot, Action press)
+    static (GameObject, Button) SoundButton(Scene scene, GameObject parent, string name, string key, int slot, Action press)
     {
         GameObject go = scene.Create(name, parent);
         Canvas canvas = go.AddComponent<Canvas>();
@@ -89,17 +92,21 @@ public static class PublisherButtonRow
             t.key = key;
             t.label = button.Label;
         });
-        return go;
+        return (go, button);
     }
 
     /// <summary>A glass button of the row, one slot below the last, down the screen's right edge.</summary>
     static Button Styled(Canvas canvas, string name, int slot)
     {
-        Button button = Widgets.ScreenKit.Button(canvas, name, "", Anchor.TopRight, -24 - 85, 150 + 23 + slot * 54, null);
+        System.Numerics.Vector2 at = SlotPosition(slot);
+        Button button = Widgets.ScreenKit.Button(canvas, name, "", Anchor.TopRight, at.X, at.Y, null);
         button.Size = new System.Numerics.Vector2(170, 46);
         // About its middle, so a pulse grows it evenly.
         button.Pivot = new System.Numerics.Vector2(0.5f, 0.5f);
         button.Label!.FontSize = 17f;
         return button;
     }
+
+    /// <summary>Where a slot's button sits (its middle, from the screen's top right corner).</summary>
+    public static System.Numerics.Vector2 SlotPosition(int slot) => new(-24 - 85, 150 + 23 + slot * 54);
 }
