@@ -139,4 +139,25 @@ public sealed class MapScreenTests
         Assert.Equal(GarageMenus.Drive, GarageGame.Manager.currentScreen);
         Assert.False(game.Shown(Maps.TrimEnd('/')));
     }
+
+    static long AllocatedOver(GameRig game, int frames)
+    {
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        game.Host.StepFrames(frames);
+        return GC.GetAllocatedBytesForCurrentThread() - before;
+    }
+
+    [Fact]
+    public void The_map_screen_sizes_its_cards_every_frame_without_allocating()
+    {
+        // The drive screen and the map screen over the same garage; the garage's own share cancels out.
+        using GameRig game = GarageGame.Open();
+        game.Press("FirstMenu/DriveButton");
+        game.Host.StepSeconds(1.5);
+        long drive = AllocatedOver(game, 120);
+        game.Press("DriveParent/DriveModes/MapsButton");
+        game.Host.StepSeconds(1.5);
+        long maps = AllocatedOver(game, 120);
+        Assert.True(maps - drive < 120 * 16, $"the map screen allocated {maps - drive} bytes more over 120 frames");
+    }
 }

@@ -121,4 +121,25 @@ public sealed class LevelAndPulseTests
         Assert.Contains(rig.Log.Entries, e => e.Message.Contains("缩放参数错误"));
         Assert.Equal(new System.Numerics.Vector2(1.4f, 1.4f), button.GetTween<TweenScale>()!.To);
     }
+
+    [Fact]
+    public void A_pulsing_button_and_a_level_button_allocate_nothing_per_frame()
+    {
+        var (rig, _) = Pulse();
+        var scene = rig.Context.Scenes.Current;
+        Canvas canvas = scene.Create("Levels").AddComponent<Canvas>();
+        Button level = canvas.Add<Button>("Level3");
+        scene.Create("Level").AddComponent<LevelSelectBtn>(b => { b.levelName = 3; b.button = level; });
+        rig.Host.StepFrames(30);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        rig.Host.StepFrames(120);
+        long pulsing = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        var bare = new PublisherRig();
+        bare.Host.StepFrames(30);
+        before = GC.GetAllocatedBytesForCurrentThread();
+        bare.Host.StepFrames(120);
+        long baseline = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.True(pulsing - baseline < 120 * 16, $"the buttons allocated {pulsing - baseline} bytes more over 120 frames");
+    }
 }
