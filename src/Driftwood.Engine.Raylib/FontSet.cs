@@ -6,9 +6,9 @@ using RL = Raylib_cs.Raylib;
 namespace Driftwood.Engine.Raylib;
 
 /// <summary>
-/// The UI's TrueType fonts: the shipped Latin font (regular and bold) and, when the system has one, a CJK font
-/// whose atlas grows with the characters the game actually shows. Without a CJK font, one notice is logged and
-/// those characters fall back to the Latin font.
+/// The UI's TrueType fonts: the shipped Latin font (regular and bold) and a CJK font (the content's
+/// Fonts/CjkFallback.ttf, else one of the system's) whose atlas grows with the characters the game actually shows.
+/// Without a CJK font, one notice is logged and those characters fall back to the Latin font.
 /// </summary>
 internal sealed class FontSet : IDisposable
 {
@@ -41,8 +41,13 @@ internal sealed class FontSet : IDisposable
         int[] latin = LatinCodepoints();
         Regular = Load(Path.Combine(contentRoot, "Fonts", "DejaVuSans.ttf"), latin);
         Bold = Load(Path.Combine(contentRoot, "Fonts", "DejaVuSans-Bold.ttf"), latin, Regular);
-        foreach (string c in CjkCandidates)
-            if (File.Exists(c)) { _cjkPath = c; break; }
+        // The shipped subset first, so Chinese reads the same on every machine; a system font only without it.
+        string shipped = Path.Combine(contentRoot, "Fonts", "CjkFallback.ttf");
+        if (File.Exists(shipped))
+            _cjkPath = shipped;
+        else
+            foreach (string c in CjkCandidates)
+                if (File.Exists(c)) { _cjkPath = c; break; }
         if (_cjkPath is null)
             _log.Info("ui", "No CJK font on this system; Chinese text is drawn with the Latin font.");
         else

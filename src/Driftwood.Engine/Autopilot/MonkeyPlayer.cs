@@ -112,10 +112,13 @@ public sealed class MonkeyPlayer
             {
                 WidgetPresses++;
                 Press(at, frame, w is ScrollView or Slider);
-                return;
+                break;
             }
             _candidates.RemoveAll(c => c == w);
         }
+        // Kept, the list would hold this scene's widgets (and through them the whole scene) past the next scene
+        // change, and the heap read after it would count a scene that is gone.
+        _candidates.Clear();
     }
 
     void Collect(Widget w, float parentAlpha)

@@ -31,4 +31,17 @@ public interface IKeyValueStore : IDisposable
         foreach (StoreWrite write in batch.Writes)
             write.ApplyTo(this);
     }
+
+    /// <summary>Every key the store holds, in ordinal order (to copy or export the whole store).</summary>
+    IReadOnlyList<string> Keys() => throw new NotSupportedException($"{GetType().Name} cannot list its keys.");
+
+    /// <summary>
+    /// Makes the batch the store's whole content: every other key goes. A store on disk does it in one transaction,
+    /// so a crash leaves the old content or the new, never a mix.
+    /// </summary>
+    void Replace(StoreBatch batch)
+    {
+        DeleteAll();
+        Commit(batch);
+    }
 }

@@ -27,5 +27,6 @@ public sealed class MemoryKeyValueStore : IKeyValueStore
     public void DeleteKey(string key) => _values.Remove(key);
     public void DeleteAll() => _values.Clear();
     public StoredKind? KindOf(string key) => _values.TryGetValue(key, out var v) ? v.Kind : null;
+    public IReadOnlyList<string> Keys() => _values.Keys.Order(StringComparer.Ordinal).ToArray();
     public void Dispose() { }
 }

@@ -5,20 +5,35 @@ namespace Driftwood.Engine.Storage;
 // Several keys in one transaction: a kill or power cut before the commit leaves every one of them as it was.
 public sealed partial class SqliteKeyValueStore
 {
-    public void Commit(StoreBatch batch)
+    public void Commit(StoreBatch batch) => Land(batch, replace: false);
+
+    public void Replace(StoreBatch batch) => Land(batch, replace: true);
+
+    public IReadOnlyList<string> Keys() => _cache.Keys.Order(StringComparer.Ordinal).ToArray();
+
+    void Land(StoreBatch batch, bool replace)
     {
         ArgumentNullException.ThrowIfNull(batch);
-        if (batch.Count == 0)
+        if (batch.Count == 0 && !replace)
             return;
         // As with a single write, the run goes on with the new values even if the disk refuses them.
+        if (replace)
+            _cache.Clear();
         foreach (StoreWrite w in batch.Writes)
             _cache[w.Key] = Entry(w);
-        if (ClosedFor(Describe(batch)))
+        if (ClosedFor(replace ? "the whole store" : Describe(batch)))
             return;
         SqliteTransaction? tx = null;
         try
         {
             tx = _db!.BeginTransaction();
+            if (replace)
+                using (SqliteCommand clear = _db.CreateCommand())
+                {
+                    clear.Transaction = tx;
+                    clear.CommandText = "DELETE FROM prefs;";
+                    clear.ExecuteNonQuery();
+                }
             _upsert!.Transaction = tx;
             foreach (StoreWrite w in batch.Writes)
             {
@@ -34,7 +49,9 @@ public sealed partial class SqliteKeyValueStore
         }
         catch (SqliteException e)
         {
-            _log.Error(Category, $"Could not save {Describe(batch)} to '{FilePath}' together: {e.Message}; none of them is saved.");
+            _log.Error(Category, replace
+                ? $"Could not replace the content of '{FilePath}': {e.Message}; the file keeps what it had."
+                : $"Could not save {Describe(batch)} to '{FilePath}' together: {e.Message}; none of them is saved.");
         }
         finally
         {
@@ -52,5 +69,5 @@ public sealed partial class SqliteKeyValueStore
     };
 
     static string Describe(StoreBatch batch) =>
-        batch.Count == 1 ? $"'{batch.Writes[0].Key}'" : $"'{batch.Writes[0].Key}' and {batch.Count - 1} more keys";
+        batch.Count == 0 ? "nothing" : batch.Count == 1 ? $"'{batch.Writes[0].Key}'" : $"'{batch.Writes[0].Key}' and {batch.Count - 1} more keys";
 }

@@ -19,6 +19,7 @@ public static class GarageMenus
     public const string Visual = "Visual";
     public const string Parts = "Parts";
     public const string LookCar = "LookCar";
+    public const string Maps = "Maps";
 
     // Menu states (currentMenu) and the overlay (currentAltMenu).
     public const string GarageMenu = "Garage";
@@ -52,6 +53,7 @@ public static class GarageMenus
             new CameraPlacement(null, null, CarCenter with { Y = 1.0f }, null)),
         new(LookCar, LookCarMenu, "", "", G.LookCar | G.BackButton,
             new CameraPlacement(6f, 25f, CarCenter, new Vector3(0f, 0f, -7.2f), 1.2f, EaseType.EaseOutCubic)),
+        new(Maps, MapsMenu, "MAPS", "CHOOSE WHERE TO DRIVE", G.TopBar | G.Maps | G.BackButton, null),
     ];
 
     public static IReadOnlyList<GarageScreen> Screens => All;

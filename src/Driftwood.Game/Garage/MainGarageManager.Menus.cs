@@ -118,6 +118,7 @@ public sealed partial class MainGarageManager
         views.groups.Show(GarageGroup.Settings);
         FreezeFrame();
         ColourSettingButtons();
+        RefreshSettingsPanel();
     }
 
     /// <summary>
@@ -134,6 +135,11 @@ public sealed partial class MainGarageManager
             currentAltMenu = "";
             DisableBlur();
             ShowScreen(currentScreen, moveCamera: false);
+            return;
+        }
+        if (currentMenu == GarageMenus.MapsMenu)
+        {
+            BackToCarsButton();
             return;
         }
         if (currentMenu == GarageMenus.UpgradeMenu)
@@ -160,8 +166,11 @@ public sealed partial class MainGarageManager
     {
         if (views.message.IsOpen) { CloseMessage(); return; }
         if (views.purchased.IsOpen) { ClosePurchased(); return; }
-        if (views.rating.IsOpen) { views.rating.Close(); return; }
-        if (currentAltMenu == GarageMenus.SettingsMenu || currentMenu is GarageMenus.UpgradeMenu or GarageMenus.VisualMenu or GarageMenus.PartsMenu)
+        if (views.rating.IsOpen) { DisableEnyingAsk(); return; }
+        if (views.settings.follow.IsOpen) { DisableFollowAsk(); return; }
+        if (views.maps.confirm.IsOpen) { CloseMapConfirm(); return; }
+        if (views.maps.unlocked.IsOpen) { CloseMapUnlocked(); return; }
+        if (currentAltMenu == GarageMenus.SettingsMenu || currentMenu is GarageMenus.UpgradeMenu or GarageMenus.VisualMenu or GarageMenus.PartsMenu or GarageMenus.MapsMenu)
         {
             BackButton();
             return;
@@ -269,12 +278,5 @@ public sealed partial class MainGarageManager
     {
         Prefs.SetInt(PrefKeys.CurrentControllerType, Math.Clamp(type, 0, 2));
         ColourSettingButtons();
-    }
-
-    /// <summary>The rating prompt's rate button: the store page, then the prompt goes.</summary>
-    public void RateGame()
-    {
-        views.rating.Close();
-        Context.GetService<GameLinks>()?.Open(GameLinks.Store, Context.Platform);
     }
 }

@@ -35,6 +35,8 @@ public sealed partial class MainGarageManager
     {
         if (currentMenu == GarageMenus.GarageMenu)
             BuyCarYes();
+        else if (currentMenu == GarageMenus.MapsMenu)
+            UnlockMapYes();
         UpdateMainLabels();
     }
 

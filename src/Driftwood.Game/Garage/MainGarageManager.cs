@@ -124,7 +124,7 @@ public sealed partial class MainGarageManager : Component, IShowCarUnlocker
         TheManager.SetBrakeMaterial(TheManager.brakeLightsOnDefaultEmmision);
 
         if (openedOnDeviceBefore == 3)
-            views.rating.Open("ENJOYING DRIFTWOOD?", "Tell other drivers what you think. It takes a moment.");
+            AskForRating();
         ShowScreen(GarageMenus.First, moveCamera: false);
         rig?.PlaceAtOnce(GarageMenus.Of(GarageMenus.First).Camera!);
         SetActiveArrows();
@@ -195,6 +195,7 @@ public sealed partial class MainGarageManager : Component, IShowCarUnlocker
         TheManager.currentSpeedUnit = speed;
         UpdateDashboard();
         ColourSettingButtons();
+        UpdateKMLabels();
     }
 
     /// <summary>Shows the wallet as the save store has it now (the labels also follow every change by themselves).</summary>

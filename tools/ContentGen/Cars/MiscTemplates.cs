@@ -21,6 +21,8 @@ public static class MiscTemplates
             Comp("ParticleSystem", ("Preset", "Smoke"), ("Emitting", true), ("MaxParticles", 160), ("EmissionRate", 14f),
                 ("StartColor", V(0.22f, 0.22f, 0.23f, 0.7f)), ("EndColor", V(0.4f, 0.4f, 0.42f, 0f)), ("StartSize", 0.4f), ("EndSize", 3.2f),
                 ("Gravity", -0.8f), ("Lifetime", 2.6f), ("Drag", 0.6f), ("StartSpeed", 1.4f)))));
+        // The garage loads it at start: when it cannot, the content is not readable and the player is told so.
+        yield return Json("Misc/TestObject", Node("TestObject"));
         yield return new GeneratedAsset("Misc/SkidMat.mat", () => Encoding.UTF8.GetBytes("""{ "color": "#000000", "alpha": 0.85 }""" + "\n"));
         yield return Json("Misc/VehicleCamera", Node("VehicleCamera", components: List(
                 Comp("ChaseCameraRig", ("Distance", 6f), ("Height", 2.1f), ("LookHeight", 0.9f), ("MinFieldOfView", 55f), ("MaxFieldOfView", 70f))),

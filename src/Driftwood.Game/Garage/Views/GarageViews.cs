@@ -19,6 +19,8 @@ public sealed class GarageViews
     public SettingsView settings = new();
     public PaintView paint = new();
     public PartsView parts = new();
+    public MapsView maps = new();
+    public PermissionView permission = new();
 
     /// <summary>The arrow that rises from an upgrade's button when a level is bought.</summary>
     public Widget? upgradeEffect;

@@ -57,6 +57,7 @@ public static class ArenaScene
         GameObject start = scene.Create("CarStart");
         start.Transform.Position = StartPosition;
         scene.Create("ArenaManager").AddComponent<ArenaManager>(a => a.carPosition = start);
+        ArenaExit.Build(scene);
         if (TheManager.car_controller is { } car)
         {
             DriverShortcuts.Attach(car, TheManager.car_camera, start.Transform);

@@ -47,22 +47,23 @@ internal static class GarageOverlays
         Panel dim = canvas.Add<Panel>("Dim", group).Fill();
         dim.CornerRadius = 0f;
         dim.Color = new Color(0.01f, 0.012f, 0.02f, 0.45f);
-        Panel card = ScreenKit.Card(canvas, "Panel", Anchor.Center, 0, 0, 660, 420, group);
+        Panel card = ScreenKit.Card(canvas, "Panel", Anchor.Center, 0, 0, 660, SettingsScreen.CardHeight, group);
         card.Color = new Color(0.05f, 0.06f, 0.085f, 0.96f);
         card.CornerRadius = 22f;
         v.panel = card;
         ScreenKit.AccentBar(canvas, "Strip", Anchor.Top, 0, 0, 620, 4f, card);
-        ScreenKit.Caption(canvas, "Title", "SETTINGS", Anchor.Top, 0, 26, 600, 50, 38, ScreenPalette.Text, bold: true, parent: card).CharacterSpacing = 3f;
-        v.graphicsButtons = Row(b, card, "Graphics", "GRAPHICS", 100, ["LOW", "MEDIUM", "HIGH"], i => b.M.SetGraphicsLevel(i));
-        v.controllerButtons = Row(b, card, "Controls", "CONTROLS", 180, ["ARROWS", "WHEEL", "TILT"], i => b.M.SetControllerType(i));
-        v.unitButtons = Row(b, card, "Units", "UNITS", 260, ["KM", "MILES"], i => { if (i == 0) b.M.UseKM(); else b.M.UseMile(); });
-        Button close = ScreenKit.PrimaryButton(canvas, "CloseSettings", "DONE", Anchor.Bottom, 0, -26, 240, 58, card);
+        ScreenKit.Caption(canvas, "Title", "SETTINGS", Anchor.Top, 0, 18, 600, 50, 38, ScreenPalette.Text, bold: true, parent: card).CharacterSpacing = 3f;
+        v.graphicsButtons = Row(b, card, "Graphics", "GRAPHICS", 84, ["LOW", "MEDIUM", "HIGH"], i => b.M.SetGraphicsLevel(i));
+        v.controllerButtons = Row(b, card, "Controls", "CONTROLS", 150, ["ARROWS", "WHEEL", "TILT"], i => b.M.SetControllerType(i));
+        v.unitButtons = Row(b, card, "Units", "UNITS", 216, ["KM", "MILES"], i => { if (i == 0) b.M.UseKM(); else b.M.UseMile(); });
+        SettingsScreen.Rows(b, card);
+        Button close = ScreenKit.PrimaryButton(canvas, "CloseSettings", "DONE", Anchor.Bottom, 0, -22, 240, 58, card);
         close.Label!.FontSize = 22f;
         close.Clicked += _ => b.M.BackButton();
         v.close = close;
     }
 
-    static Button[] Row(GarageBuild b, Widget card, string name, string caption, float y, string[] choices, Action<int> choose)
+    internal static Button[] Row(GarageBuild b, Widget card, string name, string caption, float y, string[] choices, Action<int> choose)
     {
         Canvas canvas = b.Canvas;
         ScreenKit.Caption(canvas, name + "Caption", caption, Anchor.TopLeft, 40, y + 16, 160, 28, 17, ScreenPalette.TextDim, TextAlign.Left, bold: true, parent: card)
@@ -101,9 +102,9 @@ internal static class GarageOverlays
 
         DialogView rating = DialogKit.Build(canvas, "RatingPanel", 560, 280, "RateButton", "LaterButton");
         rating.primary!.Text = "RATE";
-        rating.primary.Clicked += _ => b.M.RateGame();
+        rating.primary.Clicked += _ => b.M.RatingPrimary();
         rating.close!.Text = "LATER";
-        rating.close.Clicked += _ => rating.Close();
+        rating.close.Clicked += _ => b.M.RatingSecondary();
         b.Views.rating = rating;
     }
 

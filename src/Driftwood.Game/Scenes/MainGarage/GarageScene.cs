@@ -35,11 +35,15 @@ internal static class GarageScene
         PaintScreen.Build(b, colorSetter);
         PartsScreen.Build(b);
         PaintScreen.EntryButtons(b);
+        MapScreen.Build(b);
         GarageOverlays.LookHint(b);
         GarageWallet wallet = GarageTopBar.Build(b);
         GarageOverlays.Settings(b);
         GarageOverlays.UpgradeEffect(b);
         GarageOverlays.Dialogs(b);
+        MapScreen.Dialogs(b);
+        SettingsScreen.Dialogs(b);
+        PermissionScreen.Build(b);
         // The drag turns the camera on the look-around screen and in the showroom.
         rig.cameraRotateAround!.b = b.Views.groups[GarageGroup.LookCar];
         rig.cameraRotateAround.bi = b.Views.groups[GarageGroup.CarsMenu];
@@ -66,6 +70,9 @@ internal static class GarageScene
             m.tuningColorSetter = colorSetter;
             Sounds(scene, managerObject, m);
             Navigation(nav, m);
+            MapScreen.Navigation(nav, m);
+            nav.AddModal(m.views.settings.follow.panel!, m.DisableFollowAsk);
+            nav.AddModal(m.views.permission.permissionRequiredWindowParent!, null);
         });
         managerObject.AddComponent<UnlockButton>(u => { u.garage = b.M; u.button = b.Views.showroom.unlockButton; });
     }
@@ -73,11 +80,15 @@ internal static class GarageScene
     static void Navigation(FocusNavigator nav, MainGarageManager m)
     {
         nav.back = m.GoBack;
-        nav.page = step => { if (m.currentScreen == GarageMenus.Showroom) m.CarShopArrowsButton(step); };
+        nav.page = step =>
+        {
+            if (m.currentScreen == GarageMenus.Showroom) m.CarShopArrowsButton(step);
+            else if (m.currentScreen == GarageMenus.Maps) { if (step > 0) m.ClickedMapArrowRight(); else m.ClickedMapArrowLeft(); }
+        };
         var v = m.views;
         nav.AddModal(v.message.panel!, m.CloseMessage);
         nav.AddModal(v.purchased.panel!, m.ClosePurchased);
-        nav.AddModal(v.rating.panel!, v.rating.Close);
+        nav.AddModal(v.rating.panel!, m.DisableEnyingAsk);
         foreach (Widget? w in new Widget?[]
                  {
                      v.message.primary, v.purchased.primary, v.rating.primary, v.settings.close, v.firstDriveButton,

@@ -58,6 +58,8 @@ internal static class StartScreenScene
         // Enter (A) plays; the sound of a click like every menu.
         canvas.GameObject.AddComponent<FocusNavigator>(n => n.canvas = canvas).Prefer(play);
         canvas.GameObject.AddComponent<ButtonSounds>(s => s.canvas = canvas);
+        // The publisher's buttons for the channel (reward, privacy, exit, ...) and the sound switch.
+        Publisher.Buttons.PublisherButtonRow.BuildForChannel(scene);
     }
 
     /// <summary>A turning arc above the loading caption.</summary>
