@@ -48,6 +48,7 @@ public static class FreeroamHud
         m.guiScalePivots.Add(HudCluster.Build(canvas, play, m, Icon(content, "Nitro")));
         m.guiScalePivots.Add(TopLeftButtons(canvas, play, m, content));
         HudPopups.Build(canvas, play, m);
+        HudPickups.Build(canvas, play, m, content);
         m.keyHint = KeyHint(canvas, play);
 
         HudPausePanel.Build(canvas, m);

@@ -50,6 +50,20 @@ public sealed partial class MenuController
         mapCollected.SetActive(true);
         TheManager.AlphaTweener(mapCollected);
         TheManager.ScaleTweener(mapCollectedBackground);
+        StopSequence(_mapShown);
+        _mapShown = StartSequence(HideMapCollectedLater());
+    }
+
+    /// <summary>Real seconds the found map's notice stays up.</summary>
+    public const float MapCollectedSeconds = 3f;
+
+    Engine.Sequences.Sequence? _mapShown;
+
+    System.Collections.IEnumerator HideMapCollectedLater()
+    {
+        yield return new Engine.Sequences.WaitRealSeconds(MapCollectedSeconds);
+        _mapShown = null;
+        DisableMapCollected();
     }
 
     public void DiamondCollect(string diamondID)
