@@ -140,19 +140,21 @@ internal static class PlayContent
         }
     }
 
-    /// <summary>Boost pads on the longest straights: the avenues, the highway, the runway's road and the port road.</summary>
+    /// <summary>Boost pads across the longest straights (every lane of the road): the avenues, the highway, the runway's road and the port road.</summary>
     static void Boosts(MapPlan plan, Lanes lanes)
     {
-        (string Group, RoadKind Kind, int Count)[] spread =
-            [(MapGroups.City, RoadKind.Avenue, 4), (MapGroups.CityAirport, RoadKind.Highway, 2), (MapGroups.Airport, RoadKind.Service, 1), (MapGroups.Port, RoadKind.Service, 1)];
+        (string Group, RoadKind Kind, int Roads)[] spread =
+            [(MapGroups.City, RoadKind.Avenue, 3), (MapGroups.CityAirport, RoadKind.Highway, 1), (MapGroups.Airport, RoadKind.Service, 1), (MapGroups.Port, RoadKind.Service, 1)];
         int n = 0;
-        foreach ((string group, RoadKind kind, int count) in spread)
-            foreach (Lane lane in lanes.Of(group, kind).Where(l => l.Length > 60f).OrderByDescending(l => l.Length).ThenBy(l => l.Id).Take(count))
-            {
-                lane.PointAt(lane.Length * 0.3f, out Vector3 at, out Vector3 dir);
-                plan.Triggers.Add(new TriggerPlan(TriggerKind.SpeedBoost, "SpeedBoost" + Id(n++), at + new Vector3(0f, 0.8f, 0f), new Vector3(3.4f, 1.6f, 8f),
-                    StreetFurniture.Yaw(dir), group, Look: BoostLook));
-            }
+        foreach ((string group, RoadKind kind, int roads) in spread)
+            foreach (IGrouping<int, Lane> road in lanes.Of(group, kind).Where(l => l.Length > 60f).GroupBy(l => l.Link)
+                         .OrderByDescending(g => g.Max(l => l.Length)).ThenBy(g => g.Key).Take(roads))
+                foreach (Lane lane in road.OrderBy(l => l.Id))
+                {
+                    lane.PointAt(lane.Length * 0.3f, out Vector3 at, out Vector3 dir);
+                    plan.Triggers.Add(new TriggerPlan(TriggerKind.SpeedBoost, "SpeedBoost" + Id(n++), at + new Vector3(0f, 0.8f, 0f), new Vector3(3.4f, 1.6f, 8f),
+                        StreetFurniture.Yaw(dir), group, Look: BoostLook));
+                }
     }
 
     /// <summary>The no-gravity zone past the runway's big ramp, the cash bonus areas, and the reverb among the containers.</summary>

@@ -29,6 +29,10 @@ public static class SoundCatalog
         ["Sounds/Win"] = InterfaceSounds.Win,
         ["Sounds/Lose"] = InterfaceSounds.Lose,
         ["Sounds/Checkpoint"] = InterfaceSounds.Checkpoint,
+        ["Audios/GravityLoopUp"] = PlaySounds.GravityLoopUp,
+        ["Audios/GravityLoop"] = PlaySounds.GravityLoop,
+        ["Audios/GravityDown"] = PlaySounds.GravityDown,
+        ["Sounds/TntBlast"] = PlaySounds.TntBlast,
         ["Sounds/MusicGarage"] = GarageTrack.Render,
         ["Sounds/MusicFreeroam"] = FreeroamTrack.Render,
     };
