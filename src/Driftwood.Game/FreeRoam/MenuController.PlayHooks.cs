@@ -47,6 +47,9 @@ public sealed partial class MenuController
     public void EventInfo(GameObject marker) => eventMarker = marker;
     public void ActivateEventTriggerParent() { }
     public void SpeedCamera() { }
-    public void MoveCheckpointCollider() { }
-    public void CancelEventTrigger() { }
+    /// <summary>Checkpoints driven through this drive.</summary>
+    public int checkpointsPassed;
+
+    public void MoveCheckpointCollider() => checkpointsPassed++;
+    public void CancelEventTrigger() => eventMarker = null;
 }

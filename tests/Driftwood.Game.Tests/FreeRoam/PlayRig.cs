@@ -17,16 +17,17 @@ namespace Driftwood.Game.Tests.FreeRoam;
 /// <summary>
 /// A small free-roam map set up the way every map is (<see cref="FreeRoamPlay.Build"/>): a flat lot, a sun with its
 /// flare, a sky clock, a buildings material, a street lamp tagged "no", a detail area, a traffic manager and the
-/// player's car at the start. The hour of day and the save store can be set before it loads.
+/// player's car at the start. The hour of day and the save store can be set before it loads; with a data folder the
+/// saves go to its prefs.db, as in a real run.
 /// </summary>
 internal sealed class PlayRig : IDisposable
 {
     public const string SceneName = "PlayTest";
     public static readonly Vector3 Start = new(0f, 0.05f, -150f);
 
-    public PlayRig(float hour = 12f, Action<GameRig>? before = null, string? contentRoot = null)
+    public PlayRig(float hour = 12f, Action<GameRig>? before = null, string? contentRoot = null, string? dataDirectory = null)
     {
-        Game = new GameRig(contentRoot: contentRoot);
+        Game = new GameRig(memoryStore: dataDirectory is null, dataDirectory: dataDirectory, contentRoot: contentRoot);
         TheManager.theGameHour = hour;
         before?.Invoke(Game);
         Game.Context.Scenes.Register(SceneName, Build);
