@@ -38,6 +38,8 @@ internal static class HudPickups
         tint.BlocksPointer = false;
         tint.AddTween<TweenAlpha>(t => { t.From = 0f; t.To = MenuController.GravityTint; t.Duration = 0.6f; t.IgnoreTimeScale = false; t.Enabled = false; });
         tint.SetActive(false);
+        // Under the rest of the display: it tints the world, not the dials.
+        tint.SetAsFirstSibling();
         m.gravityEffect = tint;
     }
 

@@ -27,7 +27,7 @@ public static class PlayMaterials
         yield return ("BoostGlow", Glow("#2EA8FF", 1.5f));
         yield return ("BoostChevron", Glow("#A6F2FF", 2.2f));
         yield return ("GravityShell", MaterialText.Write("transparent", "[0.62, 0.38, 1, 1]", 0.6f, alpha: 0.14f));
-        yield return ("GravityRing", Glow("#B47CFF", 1.6f));
+        yield return ("GravityRing", Glow("#A070FF", 0.9f));
         yield return ("BonusLine", Glow("#46FF8A", 1.3f));
         yield return ("GateRed", Lit("#D42A22", 0.5f, 0.1f, 0.1f));
         yield return ("GateWhite", Lit("#F0F0EC", 0.4f));

@@ -78,8 +78,8 @@ public static class PlayTemplates
         Part("Base", [0, -0.5f, 0], Box(M + "TntBlack", 0.5f, 0.14f, 0.5f)),
         Part("Stem", [0, -0.3f, 0], Mesh("cylinder", M + "TrophyGold", [("radius", 0.07f), ("height", 0.3f), ("segments", 10)])),
         Part("Cup", [0, 0.08f, 0], Mesh("cone", M + "TrophyGold", [("radius", 0.36f), ("height", 0.5f), ("segments", 12)]), [180, 0, 0]),
-        Part("HandleL", [-0.36f, 0.14f, 0], Mesh("torus", M + "TrophyGold", [("radius", 0.12f), ("tube", 0.03f), ("segments", 10)]), [90, 0, 0]),
-        Part("HandleR", [0.36f, 0.14f, 0], Mesh("torus", M + "TrophyGold", [("radius", 0.12f), ("tube", 0.03f), ("segments", 10)]), [90, 0, 0])));
+        Part("HandleL", [-0.36f, 0.14f, 0], Mesh("torus", M + "TrophyGold", [("radius", 0.12f), ("tube", 0.03f), ("segments", 10)]), [0, 90, 0]),
+        Part("HandleR", [0.36f, 0.14f, 0], Mesh("torus", M + "TrophyGold", [("radius", 0.12f), ("tube", 0.03f), ("segments", 10)]), [0, 90, 0])));
 
     /// <summary>A slatted crate: the box and a frame of darker planks on its faces.</summary>
     static JsonArray Crate(float x, float y, float z, float s)
@@ -157,15 +157,14 @@ public static class PlayTemplates
         return Node("SpeedBoostLook", children: parts);
     }
 
-    /// <summary>Over a unit box standing on the ground, stretched to the zone: a faint violet shell, glowing rings and rising motes.</summary>
-    static JsonObject NoGravity() => Node("NoGravityLook", children: List(
-        Part("Shell", [0, 0.5f, 0], Box(M + "GravityShell", 1f, 1f, 1f, shadows: false)),
-        Part("RingLow", [0, 0.02f, 0], Mesh("torus", M + "GravityRing", [("radius", 0.5f), ("tube", 0.006f), ("segments", 32)], castShadows: false)),
-        Part("RingMid", [0, 0.45f, 0], Mesh("torus", M + "GravityRing", [("radius", 0.48f), ("tube", 0.004f), ("segments", 32)], castShadows: false)),
-        Part("RingHigh", [0, 0.9f, 0], Mesh("torus", M + "GravityRing", [("radius", 0.42f), ("tube", 0.004f), ("segments", 32)], castShadows: false)),
-        Node("Motes", [0, 0.05f, 0], [-90, 0, 0], components: List(Comp("ParticleSystem", ("EmissionRate", 30f), ("MaxParticles", 160), ("Lifetime", 5f),
-            ("StartSpeed", 3f), ("Spread", 60f), ("StartSize", 0.35f), ("EndSize", 0.1f), ("Gravity", -0.6f), ("Drag", 0.1f), ("Additive", true),
-            ("StartColor", V(0.75f, 0.5f, 1f, 0.9f)), ("EndColor", V(0.55f, 0.35f, 1f, 0f)))))));
+    /// <summary>Over a unit box standing on the ground, stretched to the zone: a faint violet shell and glowing rings climbing it (a torus stands on edge, so each is laid flat).</summary>
+    static JsonObject NoGravity()
+    {
+        var parts = List(Part("Shell", [0, 0.5f, 0], Box(M + "GravityShell", 1f, 1f, 1f, shadows: false)));
+        for (int k = 0; k < 5; k++)
+            parts.Add(Part("Ring" + k, [0, 0.02f + k * 0.22f, 0], Mesh("torus", M + "GravityRing", [("radius", 0.5f - k * 0.02f), ("tube", 0.012f), ("segments", 32)], castShadows: false), [0, 0, 90]));
+        return Node("NoGravityLook", children: parts);
+    }
 
     /// <summary>Over a unit square on the ground, stretched to the area: a glowing green line round its edge.</summary>
     static JsonObject BonusArea() => Node("CashBonusAreaLook", children: List(
