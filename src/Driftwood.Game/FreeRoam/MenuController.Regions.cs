@@ -14,6 +14,15 @@ public sealed partial class MenuController
 
     static void Show(GameObject? go, bool on) => go?.SetActive(on);
 
+    /// <summary>Shows or hides the road pieces named: city–airport, city–off-road, airport–off-road, port–city; the rest stay.</summary>
+    static void Pieces(GamePlayManager g, bool? ca = null, bool? co = null, bool? ao = null, bool? pc = null)
+    {
+        if (ca is { } a) Show(g.cityAirportConnection, a);
+        if (co is { } b) Show(g.cityOffroadConnection, b);
+        if (ao is { } c) Show(g.airportOffroadConnection, c);
+        if (pc is { } d) Show(g.portCityConnection, d);
+    }
+
     public void EnablePort() => Show(gpm?.portParent, true);
 
     public void DisablePort()
@@ -21,9 +30,7 @@ public sealed partial class MenuController
         if (gpm is not { } g || !Shown(g.portParent))
             return;
         Show(g.portParent, false);
-        Show(g.cityOffroadConnection, true);
-        Show(g.cityAirportConnection, true);
-        Show(g.portCityConnection, true);
+        Pieces(g, ca: true, co: true, pc: true);
     }
 
     public void EnableCity()
@@ -43,26 +50,16 @@ public sealed partial class MenuController
         if (gpm is not { } g || !Shown(g.cityParent))
             return;
         if (Shown(g.portParent))
-        {
-            Show(g.airportOffroadConnection, false);
-            Show(g.cityOffroadConnection, false);
-            Show(g.cityAirportConnection, false);
-            Show(g.portCityConnection, true);
-        }
+            Pieces(g, ca: false, co: false, ao: false, pc: true);
         if (Shown(g.offroadParent))
         {
-            Show(g.airportOffroadConnection, true);
-            Show(g.cityAirportConnection, false);
-            Show(g.portCityConnection, false);
+            Pieces(g, ca: false, ao: true, pc: false);
             SetHeadLightRange(OpenHeadLightRange);
             SetFarPlane(defaultCameraFar * OffroadFarPlane);
         }
         if (Shown(g.airportParent))
         {
-            Show(g.airportOffroadConnection, true);
-            Show(g.cityAirportConnection, true);
-            Show(g.portCityConnection, false);
-            Show(g.cityOffroadConnection, false);
+            Pieces(g, ca: true, co: false, ao: true, pc: false);
             SetHeadLightRange(OpenHeadLightRange);
             SetFarPlane(defaultCameraFar * AirportFarPlane);
         }
@@ -79,10 +76,7 @@ public sealed partial class MenuController
         if (g.offroadParent is null && Content.Load<Engine.Content.Template>(ContentPaths.OffroadParent) is { } area && GameObject.Scene is { } scene)
             g.offroadParent = scene.Instantiate(area);
         Show(g.offroadParent, true);
-        Show(g.portCityConnection, false);
-        Show(g.cityAirportConnection, false);
-        Show(g.cityOffroadConnection, true);
-        Show(g.airportOffroadConnection, true);
+        Pieces(g, ca: false, co: true, ao: true, pc: false);
     }
 
     public void DisableOffroad()
@@ -91,18 +85,9 @@ public sealed partial class MenuController
             return;
         Show(g.offroadParent, false);
         if (Shown(g.cityParent))
-        {
-            Show(g.airportOffroadConnection, false);
-            Show(g.portCityConnection, true);
-            Show(g.cityOffroadConnection, true);
-            Show(g.cityAirportConnection, true);
-        }
+            Pieces(g, ca: true, co: true, ao: false, pc: true);
         if (Shown(g.airportParent))
-        {
-            Show(g.airportOffroadConnection, true);
-            Show(g.cityAirportConnection, true);
-            Show(g.cityOffroadConnection, false);
-        }
+            Pieces(g, ca: true, co: false, ao: true);
     }
 
     public void EnableAirport()
@@ -110,10 +95,7 @@ public sealed partial class MenuController
         if (gpm is not { } g)
             return;
         Show(g.airportParent, true);
-        Show(g.portCityConnection, false);
-        Show(g.cityOffroadConnection, false);
-        Show(g.airportOffroadConnection, true);
-        Show(g.cityAirportConnection, true);
+        Pieces(g, ca: true, co: false, ao: true, pc: false);
     }
 
     public void DisableAirport()
@@ -122,17 +104,9 @@ public sealed partial class MenuController
             return;
         Show(g.airportParent, false);
         if (Shown(g.cityParent))
-        {
-            Show(g.airportOffroadConnection, false);
-            Show(g.portCityConnection, true);
-            Show(g.cityOffroadConnection, true);
-        }
+            Pieces(g, co: true, ao: false, pc: true);
         if (Shown(g.offroadParent))
-        {
-            Show(g.airportOffroadConnection, true);
-            Show(g.cityOffroadConnection, true);
-            Show(g.cityAirportConnection, false);
-        }
+            Pieces(g, ca: false, co: true, ao: true);
     }
 
     void SetFarPlane(float far)
