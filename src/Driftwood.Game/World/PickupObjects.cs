@@ -19,6 +19,7 @@ internal static class PickupObjects
         GameObject go = scene.Create(name, parent);
         go.Transform.SetPositionAndRotation(position, Euler.ToQuaternion(0f, yaw, 0f));
         go.Tag = tag;
+        go.Layer = PlayLayers.Zones;
         go.AddComponent<BoxCollider>(c => { c.Size = size; c.IsTrigger = true; });
         if (look is not null)
             scene.Instantiate(look, go).Transform.LocalPosition = standing ? new Vector3(0f, -size.Y / 2f, 0f) : Vector3.Zero;

@@ -53,7 +53,7 @@ public static class PlayTemplates
 
     /// <summary>A find turns and floats; its parts hang under the turning node.</summary>
     static JsonObject Spinning(string name, float degreesPerSecond, float bob, JsonArray parts) => Node(name, components: List(
-        Comp("RotateGameObject", ("rot_speed_y", degreesPerSecond)), Comp("Bobber", ("height", bob), ("period", 1.8f))), children: parts);
+        Comp("PickupMotion", ("spin", degreesPerSecond), ("bobHeight", bob), ("bobPeriod", 1.8f))), children: parts);
 
     /// <summary>A fat roll of banknotes with its paper band, tipped so its face shows as it turns.</summary>
     static JsonObject Cash() => Spinning("CashLook", 120f, 0.22f, List(

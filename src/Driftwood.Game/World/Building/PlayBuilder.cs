@@ -77,6 +77,7 @@ internal static class PlayBuilder
     {
         GameObject go = b.Scene.Create(t.Name, b.Part(t.Group));
         go.Transform.SetPositionAndRotation(t.Center, Euler.ToQuaternion(0f, t.Yaw, 0f));
+        go.Layer = PlayLayers.Zones;
         go.AddComponent<BoxCollider>(c => { c.Size = t.Size; c.IsTrigger = true; });
         switch (t.Kind)
         {
