@@ -100,4 +100,23 @@ public sealed class FreeroamPlayTests
         Assert.True(map.Host.StepUntil(() => contacts.boosterObject is null, 3), "the car never left the pad");
         Assert.True(map.Car.Speed > onPad + 3f, $"{onPad:F1} km/h on the pad, {map.Car.Speed:F1} leaving it");
     }
+
+    [Theory]
+    [InlineData("Sea")]
+    [InlineData(PlayContent.UnderworldZone)]
+    public void A_car_that_falls_out_of_the_world_is_put_back_at_the_nearest_place_of_its_zone(string zone)
+    {
+        using var map = new FreeroamRig();
+        MapPlan plan = map.Plan;
+        ZonePlan restart = plan.Zones.Single(z => z.Name == zone);
+        // Dropped into the zone itself, away from its middle, so the nearest place is not simply the first.
+        Vector3 drop = restart.Center + new Vector3(restart.Size.X * 0.2f, 0f, 0f);
+        Vector3 nearest = plan.RestartSpots.Where(s => s.Zone == zone).Select(s => s.Position).MinBy(p => Vector3.Distance(p, drop));
+
+        map.Launch(drop, 0f, 0f);
+        Assert.True(map.Host.StepUntil(() => Vector3.Distance(map.Car.Transform.Position, nearest) < 2f, 4),
+            $"the car is at {map.Car.Transform.Position}, not put back at {nearest}");
+        map.Host.StepSeconds(1);
+        Assert.True(map.Car.Transform.Position.Y > nearest.Y - 1f, "the car fell again where it was put back");
+    }
 }
