@@ -133,6 +133,7 @@ internal static class HudPickups
         m.shopEnterTitleLabel = title;
         m.shopEnterTextLabel = text;
         m.shopEnterButtonOpener = m.GameObject.AddComponent<SceneOpenerButton>(b => b.button = enter);
+        m.GameObject.AddComponent<ShopEnterKey>(k => k.menu = m);
         m.allGamePlayButtons.Add(enter);
     }
 

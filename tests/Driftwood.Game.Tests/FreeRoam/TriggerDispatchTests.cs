@@ -335,4 +335,20 @@ public sealed class TriggerDispatchTests
         Assert.Equal(c.Cash + 200, Prefs.GetInt(PrefKeys.Player(PrefKeys.Cash)));
         Assert.Equal(points + Nearest.Int(10 * TheManager.currentLevelPointMultiplier()), Prefs.GetInt(PrefKeys.StoredPlayer(PrefKeys.LevelPoint)));
     }
+
+    [Fact]
+    public void At_a_shop_door_Enter_opens_that_shop_through_the_loading_scene_and_away_from_it_does_nothing()
+    {
+        using var c = new Case("ShopTrigger", "TuningShop");
+        c.Play.Keys.Press(Engine.Input.Key.Enter);
+        c.Play.Host.StepFrames(2);
+        c.Play.Keys.ReleaseAll();
+        Assert.Equal(PlayRig.SceneName, c.Play.Game.Scene);
+
+        c.Enter();
+        c.Play.Keys.Press(Engine.Input.Key.Enter);
+        c.Play.Host.StepFrames(2);
+        Assert.Equal(SceneNames.Loader, c.Play.Game.Scene);
+        Assert.Equal("TuningShop", Driftwood.Game.Core.Flow.SceneLoaderManager.sceneNameToLoad);
+    }
 }
