@@ -173,4 +173,39 @@ public sealed class ZoneTests
         Assert.Same(r.restartPositions[chosen], r.Nearest(Vector3.Zero));
         Assert.Null(zone.AddComponent<RestartCarPositions>().Nearest(Vector3.Zero));
     }
+
+    [Fact]
+    public void A_double_score_zone_doubles_the_running_score_and_a_repair_zone_mends_the_car_each_once()
+    {
+        using var play = new PlayRig();
+        Scene scene = play.Car.GameObject.Scene!;
+        GameObject doubler = scene.Create("DoubleScore"), mender = scene.Create("Repair");
+        play.Menu.scoreToShow = 350;
+        play.Menu.remainingDurability = 1f;
+
+        ZoneOperations.Run(play.Menu, "DoubleScoreTrigger", doubler);
+        ZoneOperations.Run(play.Menu, "RepairCarTrigger", mender);
+
+        Assert.Equal(700, play.Menu.scoreToShow);
+        Assert.Equal(TheManager.durability, play.Menu.remainingDurability);
+        Assert.True(play.Menu.doubleScoreEffect!.ActiveSelf && play.Menu.repairedEffect!.ActiveSelf);
+        Assert.False(doubler.ActiveSelf, "the double-score zone is still there to be used again");
+        Assert.False(mender.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_navigation_arrow_hangs_2_above_the_car_and_points_at_its_target()
+    {
+        using var play = new PlayRig();
+        GameObject target = play.Car.GameObject.Scene!.Create("Target");
+        target.Transform.Position = play.Car.Transform.Position + new Vector3(30f, 2f, 0f);
+
+        play.Menu.InstantiateNavArrow(target.Transform, play.Car.Transform);
+        play.Host.StepFrames(2);
+
+        Transform arrow = play.Menu.navArrow!.Transform;
+        Assert.True(Vector3.Distance(play.Car.Transform.Position + new Vector3(0f, 2f, 0f), arrow.Position) < 0.01f);
+        Vector3 forward = Vector3.Transform(Vector3.UnitZ, arrow.Rotation);
+        Assert.True(Vector3.Dot(forward, Vector3.UnitX) > 0.99f, $"the arrow points along {forward}");
+    }
 }
