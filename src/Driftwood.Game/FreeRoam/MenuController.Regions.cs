@@ -4,7 +4,9 @@ using Driftwood.Game.Core;
 namespace Driftwood.Game.FreeRoam;
 
 // The map's regions and the four road pieces between them, switched by zones as the car drives from one to
-// another. A region hidden is not drawn; a piece shown blocks or opens its seam.
+// another. A region hidden is not drawn; a piece shown blocks or opens its seam. The traffic is left running:
+// it follows the player over the whole map, taking away the cars left behind in the city on its own, and
+// hiding its manager would only freeze those cars where they stand.
 public sealed partial class MenuController
 {
     public const float OpenHeadLightRange = 150f;
@@ -39,8 +41,6 @@ public sealed partial class MenuController
             return;
         Show(g.cityParent, true);
         SetFarPlane(defaultCameraFar);
-        if (TheManager.trafficMode)
-            Show(g.trafficManager, true);
         Show(g.cityDetailsParent, true);
         SetHeadLightRange(defaultRange);
     }
@@ -64,8 +64,6 @@ public sealed partial class MenuController
             SetFarPlane(defaultCameraFar * AirportFarPlane);
         }
         Show(g.cityParent, false);
-        if (TheManager.trafficMode)
-            Show(g.trafficManager, false);
         Show(g.cityDetailsParent, false);
     }
 

@@ -16,8 +16,11 @@ internal static class PlayContent
     public const int CashLines = 30, CashPerLine = 5;
     public const float CashSpacing = 6f, CashHeight = 1.1f, PickupHeight = 1.3f;
 
-    /// <summary>How far past its region a region's switch zone reaches, so a region goes only once the fog hides it.</summary>
-    public const float RegionMargin = 150f;
+    /// <summary>
+    /// How far past its region a region's switch zone reaches: a region goes only once the fog hides it, and never
+    /// within the reach of the traffic put down round the player (210 m), which would fall through it.
+    /// </summary>
+    public const float RegionMargin = 250f;
 
     public const string NoGravityLook = "World/Play/NoGravity";
     public const string BoostLook = "World/Play/SpeedBoost";

@@ -55,11 +55,12 @@ public sealed class FreeroamPlayTests
     }
 
     [Fact]
-    public void Driving_to_the_port_shows_it_and_once_far_from_the_city_the_city_goes()
+    public void Driving_to_the_port_shows_it_and_once_far_from_the_city_the_city_goes_with_no_traffic_falling_through_it()
     {
-        using var map = new FreeroamRig();
+        using var map = new FreeroamRig(traffic: true);
         var g = map.Game.Find<Driftwood.Game.FreeRoam.GamePlayManager>();
-        Vector3 gate = map.Plan.RestartSpots.First(s => s.Zone == PlayContent.UnderworldZone && map.Plan.Settings.Port.Contains(s.Position)).Position;
+        // The quay road, where a car out of the sea is put back: far enough from the city for it to go.
+        Vector3 gate = map.Plan.RestartSpots.First(s => s.Zone == "Sea").Position;
 
         map.Launch(gate + new Vector3(0f, 0.2f, 0f), 0f, 0f);
         map.Host.StepSeconds(0.5);
@@ -68,6 +69,10 @@ public sealed class FreeroamPlayTests
         Assert.False(g.cityParent!.ActiveSelf);
         Assert.True(g.portCityConnection!.ActiveSelf);
         Assert.True(map.Car.Transform.Position.Y > -1f, $"the car fell through the port to {map.Car.Transform.Position}");
+        map.Host.StepSeconds(8);
+        var traffic = map.Game.Context.Scenes.FindAll<Driftwood.Game.Traffic.TrafficCar>().Where(c => c.GameObject.ActiveSelf).ToList();
+        Assert.NotEmpty(traffic);
+        Assert.All(traffic, c => Assert.True(c.Position.Y > -2f, $"{c.Name} fell to {c.Position}"));
     }
 
     [Fact]

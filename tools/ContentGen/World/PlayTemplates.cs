@@ -147,7 +147,9 @@ public static class PlayTemplates
             Part("Pad", [0, 0.03f, 0], Box(M + "BoostBase", 3.2f, 0.05f, 7.6f)),
             Part("EdgeL", [-1.55f, 0.06f, 0], Box(M + "BoostGlow", 0.12f, 0.03f, 7.6f, shadows: false)),
             Part("EdgeR", [1.55f, 0.06f, 0], Box(M + "BoostGlow", 0.12f, 0.03f, 7.6f, shadows: false)),
-            Node("Light", [0, 0.8f, 0], components: List(Comp("Light", ("Type", "Point"), ("Color", V(0.3f, 0.75f, 1f)), ("Intensity", 1.6f), ("Range", 9f)))));
+            // Its light shows at night only, as the street lamps' do.
+            Node("Night", tag: "no", children: List(
+                Node("Light", [0, 0.8f, 0], components: List(Comp("Light", ("Type", "Point"), ("Color", V(0.3f, 0.75f, 1f)), ("Intensity", 1.6f), ("Range", 9f)))))));
         for (int k = 0; k < 3; k++)
         {
             float z = -2.4f + k * 2.4f;
