@@ -258,7 +258,7 @@ internal static class PlayContent
             plan.Lanes.Lanes.Where(l => !l.IsConnector && l.Link >= 0 && plan.Roads.Links[l.Link] is { } link && link.Group == group
                 && (kinds.Length == 0 || kinds.Contains(link.Profile.Kind)));
 
-        /// <summary>Points down the middle of lanes of a group, none within 40 m of another.</summary>
+        /// <summary>Points down the middle of lanes of a group, none within 40 m of another nor 10 m of a find laid before.</summary>
         public List<Vector3> Spots(string group, int count, WorldRandom r)
         {
             List<Lane> all = Of(group).Where(l => l.Length > 30f).ToList();
@@ -267,7 +267,7 @@ internal static class PlayContent
             {
                 Lane lane = r.Pick(all);
                 Vector3 at = lane.PointAt(lane.Length * r.Range(0.25f, 0.75f));
-                if (found.All(f => Vector3.DistanceSquared(f, at) > 40f * 40f))
+                if (found.All(f => Vector3.DistanceSquared(f, at) > 40f * 40f) && !plan.Pickups.Any(p => Vector3.DistanceSquared(p.Position with { Y = at.Y }, at) < 10f * 10f))
                     found.Add(at);
             }
             return found;

@@ -45,6 +45,9 @@ public sealed class PlayContentTests
         Assert.Single(items, i => i.Type == ItemProperties.CollectibleMap);
         foreach (string region in new[] { MapGroups.City, MapGroups.Port, MapGroups.Airport, MapGroups.Offroad })
             Assert.Contains(diamonds, d => d.Group == region);
+        // No find hides another: each stands apart from the lines of cash.
+        foreach (PickupPlan find in diamonds.Concat(items))
+            Assert.DoesNotContain(Of(PickupKind.Cash), c => Vector3.Distance(c.Position with { Y = 0f }, find.Position with { Y = 0f }) < 5f);
     }
 
     [Fact]
