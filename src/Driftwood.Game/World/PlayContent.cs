@@ -214,7 +214,7 @@ internal static class PlayContent
             {
                 MapRect wide = area.Inset(-RegionMargin);
                 plan.Triggers.Add(new TriggerPlan(TriggerKind.Interactive, group + "Region", new Vector3(wide.CenterX, 40f, wide.CenterZ), new Vector3(wide.Width, 200f, wide.Depth), 0f,
-                    MapGroups.Always, enter, exit));
+                    MapGroups.Always, enter, exit, ExitAtStart: true));
             }
     }
 

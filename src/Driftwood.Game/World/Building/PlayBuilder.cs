@@ -83,8 +83,7 @@ internal static class PlayBuilder
         {
             case TriggerKind.Interactive:
                 go.Tag = CarCollision.InteractiveTag;
-                bool region = t.Group == MapGroups.Always && t.Enter.StartsWith("Enable", StringComparison.Ordinal);
-                go.AddComponent<InteractiveTrigger>(z => { z.voidEnterName = t.Enter; z.voidExitName = t.Exit; z.exitWhenStartedOutside = region; });
+                go.AddComponent<InteractiveTrigger>(z => { z.voidEnterName = t.Enter; z.voidExitName = t.Exit; z.exitWhenStartedOutside = t.ExitAtStart; });
                 break;
             case TriggerKind.SpeedBoost:
                 go.Tag = CarCollision.SpeedBoostTag;
