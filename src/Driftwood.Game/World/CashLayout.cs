@@ -9,7 +9,6 @@ namespace Driftwood.Game.World;
 /// </summary>
 public sealed class CashLayout : Component
 {
-    public const string CashTag = "cash";
     public static readonly System.Numerics.Vector3 Size = new(1.6f, 1.6f, 1.6f);
 
     public Template? cashLook;
@@ -26,7 +25,7 @@ public sealed class CashLayout : Component
         for (int i = 0; i < spots.positions.Count; i++)
         {
             float yaw = i < spots.yaws.Count ? spots.yaws[i] : 0f;
-            PickupObjects.Create(scene, "Cash" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), GameObject, spots.positions[i], yaw, CashTag, Size, cashLook);
+            PickupObjects.Create(scene, "Cash" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), GameObject, spots.positions[i], yaw, Car.CarCollision.CashTag, Size, cashLook);
         }
     }
 }
