@@ -26,6 +26,7 @@ public static class FreeroamHud
         go.SetActive(false);
         Canvas canvas = go.AddComponent<Canvas>();
         MenuController m = go.AddComponent<MenuController>();
+        go.AddComponent<Widgets.TakeScreenshot>();
         ContentCatalog content = scene.Context.Content;
 
         Panel still = canvas.Add<Panel>("RenderTexturePanel").Fill();

@@ -122,4 +122,33 @@ public sealed class WorldPropTests : IDisposable
         public int Steps;
         public void FixedUpdate() => Steps++;
     }
+
+    [Fact]
+    public void F9_writes_the_next_numbered_screenshot_past_the_files_already_there()
+    {
+        string folder = Directory.CreateTempSubdirectory("driftwood-shots").FullName;
+        try
+        {
+            File.WriteAllBytes(Path.Combine(folder, "screenshot1.png"), []);
+            File.WriteAllBytes(Path.Combine(folder, "screenshot2.png"), []);
+            _host.Context.SetService(new ScreenshotFolder(folder));
+            Scene.Create("Shots").AddComponent<TakeScreenshot>();
+
+            _host.StepFrames(2);
+            Assert.Empty(_host.Platform.Screenshots);
+            foreach (int _ in new[] { 1, 2 })
+            {
+                _host.Input.Press(Engine.Input.Key.F9);
+                _host.StepFrames(1);
+                _host.Input.ReleaseAll();
+                _host.StepFrames(1);
+            }
+
+            Assert.Equal([Path.Combine(folder, "screenshot3.png"), Path.Combine(folder, "screenshot4.png")], _host.Platform.Screenshots);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
 }
