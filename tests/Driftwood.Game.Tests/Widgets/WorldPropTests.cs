@@ -151,4 +151,36 @@ public sealed class WorldPropTests : IDisposable
             Directory.Delete(folder, recursive: true);
         }
     }
+
+    [Theory]
+    [InlineData(true, false, false, false, false, true)]   // casting turned off, receiving left as it was
+    [InlineData(false, false, true, false, true, false)]   // receiving turned off, casting left as it was
+    [InlineData(true, true, true, true, true, true)]
+    public void A_shadow_editor_sets_only_what_it_is_told_on_every_mesh_below(bool editCast, bool cast, bool editReceive, bool receive, bool castAfter, bool receiveAfter)
+    {
+        GameObject root = Scene.Create("Building");
+        MeshRenderer a = Scene.Create("Wall", root).AddComponent<MeshRenderer>();
+        MeshRenderer b = Scene.Create("Sign", Scene.Create("Front", root)).AddComponent<MeshRenderer>(r => r.ReceiveShadows = true);
+        root.AddComponent<MeshShadowEditor>(e => { e.editCastingShadows = editCast; e.castShadows = cast; e.editReceivingShadows = editReceive; e.receiveShadows = receive; });
+
+        foreach (MeshRenderer r in new[] { a, b })
+            Assert.Equal((castAfter, receiveAfter), (r.CastShadows, r.ReceiveShadows));
+    }
+
+    [Fact]
+    public void Music_plays_its_intro_then_loops_from_just_before_the_intro_ends()
+    {
+        var intro = new Engine.Audio.AudioClip { Length = 2f };
+        var loop = new Engine.Audio.AudioClip { Length = 8f };
+        GameObject go = Scene.Create("Music");
+        go.AddComponent<MusicPlayer>(m => { m.intro = intro; m.loop = loop; });
+        _host.StepFrames(1);
+        Engine.Audio.AudioSource source = go.GetComponent<Engine.Audio.AudioSource>()!;
+
+        _host.StepSeconds(1.85);
+        Assert.Same(intro, source.Clip);
+        _host.StepSeconds(0.2);
+        Assert.Same(loop, source.Clip);
+        Assert.True(source.Loop);
+    }
 }
