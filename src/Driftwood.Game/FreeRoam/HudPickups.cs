@@ -10,11 +10,14 @@ namespace Driftwood.Game.FreeRoam;
 
 /// <summary>
 /// The panels the map's pickups and zones open: the cash and diamond finds, the found map, the shop entrance with
-/// its enter button, the locked border's notice, the double-score and repair flashes and the no-gravity tint.
+/// its enter button, the locked border's notice, the double-score and repair flashes, the no-gravity tint, and the
+/// ambience of the reverb zone.
 /// Each starts hidden; the finds hide themselves once faded.
 /// </summary>
 internal static class HudPickups
 {
+    public const string ReverbZone = "Misc/AudioReverbZone";
+
     static readonly Color CashGreen = new(0.36f, 0.9f, 0.42f);
     static readonly Color DiamondBlue = new(0.45f, 0.85f, 1f);
 
@@ -26,6 +29,9 @@ internal static class HudPickups
         MapFound(canvas, parent, m);
         Shop(canvas, parent, m);
         LockedMap(canvas, parent, m, content);
+        // The echoing ambience a reverb zone switches on; hidden until then.
+        if (content.Load<Template>(ReverbZone) is { } echo && m.GameObject.Scene is { } scene)
+            m.audioReverbZone = scene.Instantiate(echo, m.GameObject);
         m.doubleScoreEffect = Flash(canvas, parent, "DoubleScoreEffect", "DOUBLE SCORE!", HudStyle.Accent);
         m.repairedEffect = Flash(canvas, parent, "RepairedEffect", "CAR REPAIRED", CashGreen);
     }

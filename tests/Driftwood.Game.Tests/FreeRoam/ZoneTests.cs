@@ -208,4 +208,19 @@ public sealed class ZoneTests
         Vector3 forward = Vector3.Transform(Vector3.UnitZ, arrow.Rotation);
         Assert.True(Vector3.Dot(forward, Vector3.UnitX) > 0.99f, $"the arrow points along {forward}");
     }
+
+    [Fact]
+    public void The_reverb_zone_switches_the_echoing_ambience_on_inside_and_off_outside()
+    {
+        using var play = new PlayRig();
+        GameObject zone = play.Car.GameObject.Scene!.Create("ContainerEcho");
+        GameObject echo = play.Menu.audioReverbZone!;
+        Assert.False(echo.ActiveSelf);
+
+        ZoneOperations.Run(play.Menu, "AudioReverbZoneEnter", zone);
+        Assert.True(echo.ActiveInHierarchy);
+        Assert.True(echo.GetComponent<AudioSource>()!.Loop);
+        ZoneOperations.Run(play.Menu, "AudioReverbZoneExit", zone);
+        Assert.False(echo.ActiveSelf);
+    }
 }

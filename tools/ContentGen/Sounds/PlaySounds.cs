@@ -113,4 +113,41 @@ public static class PlaySounds
         Dsp.FadeOut(s, 0.4);
         return new Clip(s, Rate, false);
     }
+
+    /// <summary>
+    /// Among the stacked containers, four seconds that loop: wind moaning through the steel and far-off clanks
+    /// ringing on in long tails (which wrap round the loop's end into its start).
+    /// </summary>
+    public static Clip ContainerEcho()
+    {
+        var rng = new Rng(95);
+        int length = Rate * 4;
+        var noise = LoopBuilder.NoiseTable(length, rng);
+        var moan = Biquad.BandPass(320, 4, Rate);
+        var moan2 = Biquad.BandPass(510, 6, Rate);
+        var hp = Biquad.HighPass(50, 0.7, Rate);
+
+        float Source(int i)
+        {
+            double t = (double)i / Rate;
+            double swell = 0.6 + 0.4 * Math.Sin(Dsp.Tau * 0.25 * t) * Math.Sin(Dsp.Tau * 0.5 * t + 1.1);
+            return (float)(swell * (1.2 * moan.Process(noise[i]) + 0.7 * moan2.Process(noise[(i * 3) % length])));
+        }
+
+        float[] s = LoopBuilder.Render(length, Source, x => hp.Process(x));
+        // The clanks, each a few steel partials with echoes after it, rendered twice the loop long and folded back.
+        var ring = new float[length * 2];
+        double[] at = [0.35, 1.6, 2.45, 3.3];
+        foreach (double start in at)
+            for (int echo = 0; echo < 4; echo++)
+            {
+                double when = start + echo * 0.23, gain = 0.35 * Math.Pow(0.5, echo) * (0.6 + 0.4 * rng.Next());
+                foreach (double hz in new[] { 410.0, 690, 1130, 1720 })
+                    Modal.Partial(ring, when, hz * (0.98 + 0.04 * rng.Next()), gain / (1 + hz / 800), 0.9, rng.Next() * Dsp.Tau);
+            }
+        for (int i = 0; i < length; i++)
+            s[i] += ring[i] + ring[i + length];
+        Dsp.Normalize(s, 0.5f);
+        return new Clip(s, Rate, true);
+    }
 }

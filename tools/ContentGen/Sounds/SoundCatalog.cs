@@ -33,6 +33,7 @@ public static class SoundCatalog
         ["Audios/GravityLoop"] = PlaySounds.GravityLoop,
         ["Audios/GravityDown"] = PlaySounds.GravityDown,
         ["Sounds/TntBlast"] = PlaySounds.TntBlast,
+        ["Sounds/ContainerEcho"] = PlaySounds.ContainerEcho,
         ["Sounds/MusicGarage"] = GarageTrack.Render,
         ["Sounds/MusicFreeroam"] = FreeroamTrack.Render,
     };

@@ -38,6 +38,8 @@ public static class PlayTemplates
         yield return Json("Misc/GravitySound", Node("GravitySound", components: List(
             Comp("AudioSource", ("Clip", "Audios/GravityLoop"), ("Loop", true), ("PlayOnAwake", true), ("Volume", 0.7f)))));
         yield return Json("Misc/NavArrow", NavArrow());
+        yield return Json("Misc/AudioReverbZone", Node("AudioReverbZone", active: false, components: List(
+            Comp("AudioSource", ("Clip", "Sounds/ContainerEcho"), ("Loop", true), ("Volume", 0.8f)), Comp("LoopOnShow"))));
         yield return Json("Misc/PointBoxRigidbody", LooseBox("PointBoxRigidbody", M + "PointBoxGreen"));
         yield return Json("Misc/AntiBoxRigidbody", LooseBox("AntiBoxRigidbody", M + "AntiBoxRed"));
         yield return Json("CashParents/0", Node("CashParent0", components: List(Comp("CashLayout", ("cashLook", Folder + "Cash")))));
