@@ -49,6 +49,7 @@ public sealed class GameRun(CommandLine cl, LaunchPlan plan, string dataDirector
         foreach (var (k, v) in cl.Settings)
             options.Settings[k] = v;
         GameScenes.Register(context, options);
+        context.SetService(new Driftwood.Game.Widgets.ScreenshotFolder(plan.ScreenshotFolder));
         log.OpenFile(HoldsStoreLock);
         if (cl.Car is { } car && !GameScenes.ChooseCar(car, out string carError))
         {

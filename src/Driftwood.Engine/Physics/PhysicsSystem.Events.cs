@@ -26,14 +26,15 @@ public sealed partial class PhysicsSystem
         public Vector3 RelativeVelocity;
     }
 
-    readonly Dictionary<long, TriggerPair> _triggerPairs = new(64);
-    HashSet<long> _touching = new(64);
-    HashSet<long> _touchingPrevious = new(64);
-    readonly List<TriggerPair> _pendingExits = new();
-    readonly List<TriggerPair> _enterScratch = new();
-    readonly List<TriggerPair> _exitScratch = new();
-    readonly List<long> _keyScratch = new();
-    // Sized up front so that a busy step does not have to grow them.
+    // Sized up front so that a busy step does not have to grow them: a map's zones and pickups may each hold
+    // several bodies at once (the traffic in a region's zone).
+    readonly Dictionary<long, TriggerPair> _triggerPairs = new(256);
+    HashSet<long> _touching = new(256);
+    HashSet<long> _touchingPrevious = new(256);
+    readonly List<TriggerPair> _pendingExits = new(64);
+    readonly List<TriggerPair> _enterScratch = new(64);
+    readonly List<TriggerPair> _exitScratch = new(64);
+    readonly List<long> _keyScratch = new(64);
     readonly List<ContactRecord> _begins = new(256);
     readonly List<ContactRecord> _ends = new(256);
     readonly List<ContactRecord> _dispatchScratch = new(256);

@@ -57,6 +57,11 @@ public sealed class ParticleSystem : TrackedComponent<ParticleSystem>, IUpdatabl
     /// <summary>Velocity of the emitter added to new particles (a moving car's exhaust).</summary>
     public Vector3 InheritVelocity { get; set; }
 
+    /// <summary>Particles emitted at once on the first update (a blast, a puff of splinters); 0 for none.</summary>
+    public int BurstOnStart { get; set; }
+
+    bool _burstDone;
+
     public int Count => _count;
     public ReadOnlySpan<Particle> Live => _particles.AsSpan(0, _count);
 
@@ -108,6 +113,12 @@ public sealed class ParticleSystem : TrackedComponent<ParticleSystem>, IUpdatabl
         if (dt <= 0f)
             return;
         Simulate(dt);
+        if (!_burstDone)
+        {
+            _burstDone = true;
+            if (BurstOnStart > 0)
+                Emit(BurstOnStart);
+        }
         Vector3 pos = Transform.Position;
         if (Emitting)
         {

@@ -12,7 +12,7 @@ namespace Driftwood.Game.Car;
 /// something while airborne. Jump scoring and the airborne rules rest on it. A car leaves the ground without
 /// spinning, so a take-off from a kerb does not tumble.
 /// </summary>
-public sealed class CarCollision : Component, IFixedUpdatable, ICollisionHandler
+public sealed partial class CarCollision : Component, IFixedUpdatable, ICollisionHandler
 {
     public VehicleController? carController;
 
@@ -51,6 +51,8 @@ public sealed class CarCollision : Component, IFixedUpdatable, ICollisionHandler
             touched = false;
             grounded = true;
             firstTimeGrounded = true;
+            if (menuController is { } menu)
+                menu.resetingCar = menu.restartingCar = false;
             cameraRig?.SetGrounded(true);
             return;
         }

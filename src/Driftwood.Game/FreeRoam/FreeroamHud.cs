@@ -24,6 +24,7 @@ public static class FreeroamHud
         go.SetActive(false);
         Canvas canvas = go.AddComponent<Canvas>();
         MenuController m = go.AddComponent<MenuController>();
+        go.AddComponent<Widgets.TakeScreenshot>();
         ContentCatalog content = scene.Context.Content;
 
         Panel still = canvas.Add<Panel>("RenderTexturePanel").Fill();
@@ -46,6 +47,7 @@ public static class FreeroamHud
         m.guiScalePivots.Add(HudCluster.Build(canvas, play, m, Icon(content, "Nitro")));
         m.guiScalePivots.Add(TopLeftButtons(canvas, play, m, content));
         HudPopups.Build(canvas, play, m);
+        HudPickups.Build(canvas, play, m, content);
         m.keyHint = KeyHint(canvas, play);
 
         HudPausePanel.Build(canvas, m);

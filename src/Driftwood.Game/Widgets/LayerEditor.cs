@@ -23,7 +23,9 @@ public sealed class LayerEditor : Component
 
     public void EditLayers() => SetLayer(GameObject, layerNo);
 
-    static void SetLayer(GameObject go, int layer)
+    /// <summary>Puts an object and everything under it on a layer.</summary>
+
+    public static void SetLayer(GameObject go, int layer)
     {
         go.Layer = layer;
         for (int i = 0; i < go.ChildCount; i++)

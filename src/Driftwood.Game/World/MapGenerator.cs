@@ -48,6 +48,7 @@ public static class MapGenerator
         Edges(plan);
         Countryside.Plan(plan, country);
         plan.Lanes = LaneGraphBuilder.Build(plan.Roads);
+        PlayContent.Plan(plan, seed.Fork(8));
         return plan;
     }
 

@@ -27,6 +27,9 @@ public sealed class MapPlan
     public List<TrackPlan> Tracks { get; } = new();
     public List<WallPlan> Walls { get; } = new();
     public List<ZonePlan> Zones { get; } = new();
+    public List<PickupPlan> Pickups { get; } = new();
+    public List<TriggerPlan> Triggers { get; } = new();
+    public List<RestartSpot> RestartSpots { get; } = new();
 
     /// <summary>The area of each region by its group name.</summary>
     public Dictionary<string, MapRect> Regions { get; } = new(StringComparer.Ordinal);

@@ -17,7 +17,8 @@ namespace Driftwood.Game.Tests.FreeRoam;
 /// <summary>
 /// A small free-roam map set up the way every map is (<see cref="FreeRoamPlay.Build"/>): a flat lot, a sun with its
 /// flare, a sky clock, a buildings material, a street lamp tagged "no", a detail area, a traffic manager and the
-/// player's car at the start. The hour of day and the save store can be set before it loads.
+/// player's car at the start. The hour of day and the save store can be set before it loads; with a data folder the
+/// saves go to its prefs.db, as in a real run.
 /// </summary>
 internal sealed class PlayRig : IDisposable
 {

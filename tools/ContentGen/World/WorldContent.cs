@@ -26,6 +26,10 @@ public static class WorldContent
             yield return a;
         foreach (GeneratedAsset a in TrafficTemplates.All())
             yield return a;
+        foreach (var (name, text) in PlayMaterials.All())
+            yield return new GeneratedAsset(WorldMaterials.Folder + name + ".mat", () => Encoding.UTF8.GetBytes(text));
+        foreach (GeneratedAsset a in PlayTemplates.All())
+            yield return a;
     }
 
     static GeneratedAsset Png(string path, Func<Image> paint) => new(path + ".png", () => paint().ToPng());

@@ -69,5 +69,6 @@ internal static class FreeroamScene
         });
         if (TheManager.car_controller is { } car)
             car.GameObject.Name = CarName;
+        PlayLayers.Keep(PhysicsSystem.For(scene.Context), TheManager.car_controller?.GameObject);
     }
 }

@@ -6,7 +6,8 @@ namespace Driftwood.Game.Scenes.Freeroam;
 
 /// <summary>
 /// Where the car may start instead of the city's start, by the setting "freeroam.start": "city" (the default), or
-/// "street" (a side street near the city's start), "airport" (the runway's south end), "port" (the quay road), "offroad" (the city's trailhead) or "ramp" (a run-up to the airport's big ramp), found in the map.
+/// "street" (a side street near the city's start), "airport" (the runway's south end), "port" (the quay road), "offroad" (the city's trailhead) or "ramp" (a run-up to the airport's big ramp), found in the map,
+/// or "X,Z,YAW" for any spot inside the map.
 /// </summary>
 public static class FreeroamStarts
 {
@@ -51,8 +52,25 @@ public static class FreeroamStarts
                 yaw = ramp.Yaw;
                 return true;
             default:
-                return false;
+                return Place(plan, name, ref at, ref yaw);
         }
+    }
+
+    /// <summary>"X,Z,YAW": a spot on the map by its coordinates (metres) and heading (degrees), on the ground there.</summary>
+    static bool Place(MapPlan plan, string name, ref Vector3 at, ref float yaw)
+    {
+        string[] parts = name.Split(',');
+        var n = new float[3];
+        if (parts.Length != 3)
+            return false;
+        for (int i = 0; i < 3; i++)
+            if (!float.TryParse(parts[i], System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out n[i]) || !float.IsFinite(n[i]))
+                return false;
+        if (!plan.Settings.Bounds.Contains(n[0], n[1]))
+            return false;
+        at = new Vector3(n[0], plan.GroundAt(n[0], n[1]) + 0.1f, n[1]);
+        yaw = n[2];
+        return true;
     }
 
     static bool Lane(MapPlan plan, LanePoint p, out Vector3 at, out float yaw)
@@ -70,7 +88,7 @@ public static class FreeroamStarts
             return;
         if (!Find(plan, name, out Vector3 at, out float yaw))
         {
-            log.Warning("freeroam", $"{Setting}={name} is none of {string.Join(", ", Names)}; the car starts in the city.");
+            log.Warning("freeroam", $"{Setting}={name} is none of {string.Join(", ", Names)} nor X,Z,YAW inside the map; the car starts in the city.");
             return;
         }
         start.SetPositionAndRotation(at, Euler.ToQuaternion(0f, yaw, 0f));

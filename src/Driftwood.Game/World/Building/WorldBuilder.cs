@@ -24,6 +24,7 @@ public static class WorldBuilder
         var (detailParent, details, shops) = ZoneBuilder.Build(b);
         var signals = new SignalLooks(surfaces);
         PropBuilder.Build(b, signals, details);
+        PlayBuilder.Build(b);
         StructureBuilder.Build(b);
         LandmarkBuilder.Build(b);
         TerrainBuilder.Build(b);

@@ -43,6 +43,7 @@ internal static class ZoneBuilder
                     break;
                 case ZoneKind.RestartZone:
                     go.Tag = RestartTag;
+                    RestartPositions(b, go, z);
                     break;
             }
         }
@@ -54,6 +55,20 @@ internal static class ZoneBuilder
     {
         foreach (var (_, inside) in details)
             inside.SetActive(false);
+    }
+
+    /// <summary>The places the plan lists for a restart zone, as objects under it that the zone's positions name.</summary>
+    static void RestartPositions(BuildContext b, GameObject zone, ZonePlan z)
+    {
+        var spots = new List<Transform>();
+        foreach (RestartSpot spot in b.Plan.RestartSpots)
+            if (spot.Zone == z.Name)
+            {
+                GameObject at = b.Scene.Create("RestartPosition" + spots.Count.ToString(System.Globalization.CultureInfo.InvariantCulture), zone);
+                at.Transform.SetPositionAndRotation(spot.Position, Engine.Core.Euler.ToQuaternion(0f, spot.Yaw, 0f));
+                spots.Add(at.Transform);
+            }
+        zone.AddComponent<RestartCarPositions>(r => r.restartPositions = spots);
     }
 
     /// <summary>A yellow frame on the ground round a shop's entrance.</summary>
