@@ -110,8 +110,12 @@ public sealed class WindowHost : IDisposable
 
     Audio.IAudioDevice? _audioDevice;
 
-    /// <summary>Runs frames until the window closes, a quit is asked for, or <paramref name="beforeFrame"/> says stop.</summary>
-    public void Run(EngineContext context, Func<long, bool> beforeFrame)
+    /// <summary>
+    /// Runs frames until the window closes, the game quits or <paramref name="beforeFrame"/> says stop. Each frame
+    /// moves the game on by the time it took, or by <paramref name="fixedSeconds"/> when that is given (the same
+    /// frames on any machine, for scripted runs).
+    /// </summary>
+    public void Run(EngineContext context, Func<long, bool> beforeFrame, double? fixedSeconds = null)
     {
         double last = RL.GetTime();
         long frame = 0;
@@ -122,7 +126,7 @@ public sealed class WindowHost : IDisposable
             if (!beforeFrame(frame))
                 break;
             double now = RL.GetTime();
-            double dt = frame == 0 ? 1.0 / 60.0 : now - last;
+            double dt = fixedSeconds ?? (frame == 0 ? 1.0 / 60.0 : now - last);
             last = now;
             context.RunFrame(dt);
             frame++;

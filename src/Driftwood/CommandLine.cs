@@ -24,6 +24,9 @@ public sealed class CommandLine
     /// <summary>How long the monkey plays, in real seconds; with neither this nor --frames it plays until stopped.</summary>
     public double? MonkeySeconds { get; private set; }
     public bool Headless { get; private set; }
+
+    /// <summary>Every frame moves the game on by 1/60 s whatever the clock says, so a script plays the same on any machine.</summary>
+    public bool FixedStep { get; private set; }
     public bool Mute { get; private set; }
     public LogLevel LogLevel { get; private set; } = LogLevel.Info;
     public Dictionary<string, string> Settings { get; } = new(StringComparer.Ordinal);
@@ -45,6 +48,8 @@ public sealed class CommandLine
           --autopilot FILE       play a script of timed actions (keys, clicks on widgets, scenes, screenshots);
                                  its seconds count from the first frame, a slow frame counting at most 0.1 s
           --headless             run the game loop with no window and no sound
+          --fixed-step           every frame moves the game on by 1/60 s, however long it took to draw, so a
+                                 script plays the same frames on any machine (the window's clock then runs slow)
           --mute                 do not open the sound device
           --log-level LEVEL      debug, info, warning or error (default info)
           --monkey SEED          play with random input from a seed (a number, or random) and fail on any error,
@@ -100,6 +105,7 @@ public sealed class CommandLine
                 case "--windowed": c.Fullscreen = false; break;
                 case "--fullscreen": c.Fullscreen = true; break;
                 case "--headless": c.Headless = true; break;
+                case "--fixed-step": c.FixedStep = true; break;
                 case "--mute": c.Mute = true; break;
                 case "--scene": c.Scene = Next(); break;
                 case "--car": c.Car = Next(); break;

@@ -123,7 +123,7 @@ public sealed class GameRun(CommandLine cl, LaunchPlan plan, string dataDirector
         var clock = Stopwatch.StartNew();
         if (window is not null)
         {
-            window.Run(context, BeforeFrame);
+            window.Run(context, BeforeFrame, cl.FixedStep ? 1.0 / 60.0 : null);
         }
         else
         {

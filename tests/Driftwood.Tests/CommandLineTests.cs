@@ -11,14 +11,14 @@ public class CommandLineTests
         {
             "--data-dir", "/tmp/dw", "--fullscreen", "--size", "1600x900", "--scene", "TestTrack", "--frames", "300",
             "--screenshot", "a.png@10", "--screenshot", "shots/b@c.png@20", "--autopilot", "walk.txt", "--headless",
-            "--mute", "--log-level", "warning", "--set", "channel=overseas", "--set", "url.privacy=https://x.test/?a=b",
+            "--mute", "--fixed-step", "--log-level", "warning", "--set", "channel=overseas", "--set", "url.privacy=https://x.test/?a=b",
             "--screenshot-dir", "/tmp/shots", "--monkey", "42", "--monkey-seconds", "90",
         });
         Assert.Null(c.Error);
         Assert.Equal(("/tmp/dw", true, 1600, 900), (c.DataDir, c.Fullscreen, c.Width, c.Height));
         Assert.Equal(("TestTrack", 300L, "walk.txt"), (c.Scene, c.Frames, c.Autopilot));
         Assert.Equal(new[] { ("a.png", 10L), ("shots/b@c.png", 20L) }, c.Screenshots);
-        Assert.True(c.Headless && c.Mute);
+        Assert.True(c.Headless && c.Mute && c.FixedStep);
         Assert.Equal(LogLevel.Warning, c.LogLevel);
         Assert.Equal("overseas", c.Settings["channel"]);
         Assert.Equal("https://x.test/?a=b", c.Settings["url.privacy"]);
@@ -30,7 +30,7 @@ public class CommandLineTests
     {
         CommandLine c = CommandLine.Parse(Array.Empty<string>());
         Assert.Null(c.Error);
-        Assert.Equal((1280, 720, LogLevel.Info, (bool?)null, false), (c.Width, c.Height, c.LogLevel, c.Fullscreen, c.Headless));
+        Assert.Equal((1280, 720, LogLevel.Info, (bool?)null, false, false), (c.Width, c.Height, c.LogLevel, c.Fullscreen, c.Headless, c.FixedStep));
     }
 
     [Theory]

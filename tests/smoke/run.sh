@@ -69,11 +69,13 @@ if grep -q "\[error\]" "$out/freeroam.log"; then echo "smoke: the free-roam run 
 
 # The free-roam stunts: from the run-up to the airport's ramp, a jump and then a drift on the runway, each with its
 # pop-up (the jump's title, the drift's with what made its score), then the pause card; both must have paid Cash.
+# It plays on a fixed 1/60 s step: the flight through the no-gravity zone past the ramp made the landing, and so the
+# drift, depend on the machine's frame rate.
 play="$PWD/tests/smoke/freeroam-play.autopilot"
 (
     cd "$out"
     timeout 240 xvfb-run -a -s "-screen 0 1280x720x24" \
-        dotnet "$app" --scene Freeroam --windowed --size 1280x720 --data-dir "$out/play-data" --set freeroam.start=ramp \
+        dotnet "$app" --scene Freeroam --windowed --size 1280x720 --fixed-step --data-dir "$out/play-data" --set freeroam.start=ramp \
         --set sky.hour=15 --screenshot-dir "$out" --autopilot "$play" --frames 3000
 ) 2>&1 | tee "$out/play.log"
 popup='392,200,#171C26,24'    # the stunt pop-up's card, left of its title
