@@ -17,6 +17,7 @@ public static class AssetCatalog
         foreach (var (name, make) in Icons.GarageIcons.All) list.Add(new(name + ".png", () => make().ToPng()));
         list.AddRange(CarContent.All());
         list.AddRange(WorldContent.All());
+        list.AddRange(Events.EventTemplates.All());
         return list;
     }
 }

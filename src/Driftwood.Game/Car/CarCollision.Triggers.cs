@@ -87,8 +87,8 @@ public sealed partial class CarCollision : ITriggerHandler
                 m.ActivateEventTriggerParent();
                 break;
             case SpeedCameraTag:
-                m.eventMarker = go;
-                m.SpeedCamera();
+                if (m.TakeSpeedCamera(go))
+                    m.SpeedCamera();
                 break;
             case CheckpointTag:
                 m.MoveCheckpointCollider();

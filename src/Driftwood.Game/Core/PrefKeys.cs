@@ -34,6 +34,8 @@ public static partial class PrefKeys
     public const string Cup = "Cup";
     public const string SP = "SP";
     public const string CareerStatus = "CareerStatus";
+    public const string TotalWin = "TotalWin";
+    public const string TotalLose = "TotalLose";
 
     /// <summary>A player key through the run's player prefix.</summary>
     public static string Player(string name) => (TheManager.currentPlayerName ?? "") + name;

@@ -63,6 +63,7 @@ public static class FreeroamHud
         flash.BlocksPointer = false;
         flash.SetActive(false);
         m.flash = flash;
+        HudSpeedCamera.Build(canvas, play, m, content);
         Panel fader = ScreenKit.Fader(canvas, "Fader", 0f, 1f, MapExit.FadeSeconds, active: false);
         Panel loadFader = ScreenKit.Fader(canvas, "SceneLoadFader", 0f, 1f, MapExit.FadeSeconds, active: false);
         m.exit = go.AddComponent<MapExit>(x =>

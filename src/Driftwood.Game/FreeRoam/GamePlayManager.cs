@@ -91,6 +91,7 @@ public sealed partial class GamePlayManager : Component, IUpdatable
             menuController.defaultCameraFar = far;
         }
         TheManager.cameraPosition = TheManager.mainGamePlayCam?.Transform;
+        Events.EventIconRotator.ct = TheManager.mainGamePlayCam?.Transform;
 
         StartOrRemoveTraffic(scene);
     }
@@ -154,15 +155,11 @@ public sealed partial class GamePlayManager : Component, IUpdatable
     /// <summary>Each marker of each kind at its stored level, when the content has a template for that level.</summary>
     void LoadEventMarkers(Scene scene)
     {
-        ContentCatalog content = Content;
         foreach ((string kind, int count) in EventMarkers)
             for (int i = 0; i < count; i++)
             {
-                string number = i.ToString(System.Globalization.CultureInfo.InvariantCulture);
-                int level = Prefs.GetInt(PrefKeys.EventLevel(kind, number));
-                string path = ContentPaths.EventStarter(level, kind, number);
-                if (content.Exists<Template>(path) && content.Load<Template>(path) is { } marker)
-                    scene.Instantiate(marker, eventsParent);
+                string number = Events.EventMarkers.Number(i);
+                Events.EventMarkers.Create(scene, Prefs.GetInt(PrefKeys.EventLevel(kind, number)), kind, number, eventsParent);
             }
     }
 

@@ -12,9 +12,7 @@ public sealed partial class MenuController
     /// <summary>Checkpoints driven through this drive.</summary>
     public int checkpointsPassed;
 
-    public void EventInfo(GameObject marker) => eventMarker = marker;
     public void ActivateEventTriggerParent() { }
-    public void SpeedCamera() { }
     public void MoveCheckpointCollider() => checkpointsPassed++;
     public void CancelEventTrigger() => eventMarker = null;
 }

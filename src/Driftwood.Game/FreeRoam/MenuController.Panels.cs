@@ -30,8 +30,6 @@ public sealed partial class MenuController
     public Label? messageLabel;
 
     // Panels of the scoring, pickups and events; each hides itself when its fade ends.
-    public Widget? tooSlow;
-    public Widget? capturedSpeed;
     public Widget? scorePopup;
     public Widget? generalScore;
     public Widget? generalCash;
@@ -140,8 +138,6 @@ public sealed partial class MenuController
     }
 
     public void DisableFlash() => flash?.SetActive(false);
-    public void DisableTooSlow() => tooSlow?.SetActive(false);
-    public void DisableCapturedSpeed() => capturedSpeed?.SetActive(false);
     public void DisableScorePopup() => scorePopup?.SetActive(false);
     public void DisableGeneralScore() => generalScore?.SetActive(false);
     public void DisableGeneralCash() => generalCash?.SetActive(false);

@@ -228,7 +228,8 @@ public sealed partial class MenuController : Component, IUpdatable
         }
         UpdateHud();
         UpdateScoring();
-        ReadPauseKeys();
+        if (!ReadCapturedViewKeys())
+            ReadPauseKeys();
         if (KeyBindings.Current.Pressed(DriveAction.HeadLights, Input) && !paused)
             HeadLightsButton();
     }

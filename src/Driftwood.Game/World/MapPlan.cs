@@ -30,6 +30,7 @@ public sealed class MapPlan
     public List<PickupPlan> Pickups { get; } = new();
     public List<TriggerPlan> Triggers { get; } = new();
     public List<RestartSpot> RestartSpots { get; } = new();
+    public List<EventSpotPlan> EventSpots { get; } = new();
 
     /// <summary>The area of each region by its group name.</summary>
     public Dictionary<string, MapRect> Regions { get; } = new(StringComparer.Ordinal);

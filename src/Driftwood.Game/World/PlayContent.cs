@@ -8,8 +8,8 @@ namespace Driftwood.Game.World;
 /// diamonds over the ramps and along every region's roads, collectible items (one the map itself), smashable
 /// crates and barrels at the roadside, explosive barrels, speed boosts on the long straights, a no-gravity zone
 /// past the runway's big ramp, cash bonus areas, a reverb zone among the port's containers, the locked borders on
-/// the roads out of the city, the zones that switch the regions as the car moves between them, and where a car
-/// that falls out of the world is put back.
+/// the roads out of the city, the zones that switch the regions as the car moves between them, where a car
+/// that falls out of the world is put back, and where the speed cameras stand.
 /// </summary>
 internal static class PlayContent
 {
@@ -42,6 +42,7 @@ internal static class PlayContent
         Borders(plan);
         Regions(plan);
         Restarts(plan, lanes);
+        SpeedCameraSpots.Plan(plan);
     }
 
     static string Id(int n) => n.ToString(CultureInfo.InvariantCulture);

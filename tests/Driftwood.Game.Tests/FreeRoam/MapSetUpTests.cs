@@ -110,7 +110,7 @@ public sealed class MapSetUpTests
             PlayRig.AddTemplate(g, "Events/EventStarters/3/SpeedCamera/7", "SpeedCamera7");
             PlayRig.AddTemplate(g, "Events/EventStarters/0/SpeedCamera/7", "WrongLevel");
             PlayRig.AddTemplate(g, "Events/EventStarters/0/TimeTrial/2", "TimeTrial2");
-        });
+        }, eventPlaces: [("SpeedCamera", "7"), ("TimeTrial", "2")]);
         var names = play.Events.Children.Select(c => c.Name).OrderBy(n => n).ToArray();
         Assert.Equal(new[] { "SpeedCamera7", "TimeTrial2" }, names);
         Assert.Same(play.Events, TheManager.currentEventParent);

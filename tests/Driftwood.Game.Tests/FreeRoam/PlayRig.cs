@@ -25,9 +25,16 @@ internal sealed class PlayRig : IDisposable
     public const string SceneName = "PlayTest";
     public static readonly Vector3 Start = new(0f, 0.05f, -150f);
 
+    /// <summary>Where the rig's event places are: a row across the lot at this x, one every <see cref="EventPlaceSpacing"/> m.</summary>
+    public static readonly Vector3 EventPlaces = new(120f, 0f, -150f);
+    public const float EventPlaceSpacing = 30f, EventRoadHalfWidth = 5f;
+
     /// <param name="dataDirectory">A data folder to keep the save store on disk in, for a second run to read; else the store is in memory.</param>
-    public PlayRig(float hour = 12f, Action<GameRig>? before = null, string? contentRoot = null, string? dataDirectory = null)
+    /// <param name="eventPlaces">The event markers the lot has a place for (kind, number); without them it has no events.</param>
+    public PlayRig(float hour = 12f, Action<GameRig>? before = null, string? contentRoot = null, string? dataDirectory = null,
+        (string Kind, string Number)[]? eventPlaces = null)
     {
+        _eventPlaces = eventPlaces;
         Game = new GameRig(memoryStore: dataDirectory is null, dataDirectory: dataDirectory, contentRoot: contentRoot);
         TheManager.theGameHour = hour;
         before?.Invoke(Game);
@@ -38,6 +45,8 @@ internal sealed class PlayRig : IDisposable
         Seat = Car.GetComponent<CarDriverSeat>()!;
         Host.StepFrames(1);
     }
+
+    readonly (string Kind, string Number)[]? _eventPlaces;
 
     public GameRig Game { get; }
     public HeadlessHost Host => Game.Host;
@@ -73,6 +82,12 @@ internal sealed class PlayRig : IDisposable
         Detail = scene.Create("Benches", area);
         TrafficManager = scene.Create("TrafficManager");
         Events = scene.Create("Events");
+        if (_eventPlaces is { } places)
+        {
+            var spots = scene.Create("EventSpots").AddComponent<Driftwood.Game.Events.EventSpots>();
+            for (int i = 0; i < places.Length; i++)
+                spots.Add(places[i].Kind, places[i].Number, EventPlaces + new Vector3(0f, 0f, i * EventPlaceSpacing), 0f, EventRoadHalfWidth);
+        }
         GameObject start = scene.Create("CarStart");
         start.Transform.Position = Start;
 

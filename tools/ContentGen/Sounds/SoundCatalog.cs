@@ -34,6 +34,7 @@ public static class SoundCatalog
         ["Audios/GravityDown"] = PlaySounds.GravityDown,
         ["Sounds/TntBlast"] = PlaySounds.TntBlast,
         ["Sounds/ContainerEcho"] = PlaySounds.ContainerEcho,
+        ["Audios/SpeedCaptured"] = EventSounds.SpeedCaptured,
         ["Sounds/MusicGarage"] = GarageTrack.Render,
         ["Sounds/MusicFreeroam"] = FreeroamTrack.Render,
         ["Audios/CrashHuman/Whoa"] = VoiceSounds.Whoa,

@@ -11,7 +11,7 @@ namespace Driftwood.Game.World.Building;
 /// <summary>
 /// Puts the plan's play content in the scene: diamonds, items, smashable props and barrels as tagged trigger
 /// objects wearing their looks ("World/Play/..."), the zones of play (interactive zones, boosts, locked borders)
-/// with theirs, and the cash spots the cash layout reads. A look the content lacks is logged once and the thing
+/// with theirs, the cash spots the cash layout reads, and the places of the event markers. A look the content lacks is logged once and the thing
 /// is built unseen, so it still works.
 /// </summary>
 internal static class PlayBuilder
@@ -59,8 +59,11 @@ internal static class PlayBuilder
         }
         foreach (TriggerPlan t in b.Plan.Triggers)
             Trigger(b, t, looks);
+        var events = b.Scene.Create("EventSpots", b.Root).AddComponent<Events.EventSpots>();
+        foreach (EventSpotPlan e in b.Plan.EventSpots)
+            events.Add(e.Kind, e.Number, e.Position, e.Yaw, e.HalfWidth);
         looks.ReportMissing();
-        b.Log.Info("world", $"Play content: {spots.positions.Count} cash, {diamonds} diamonds, {items} items, {props} smashable props, {barrels} barrels, {b.Plan.Triggers.Count} zones.");
+        b.Log.Info("world", $"Play content: {spots.positions.Count} cash, {diamonds} diamonds, {items} items, {props} smashable props, {barrels} barrels, {b.Plan.Triggers.Count} zones, {events.names.Count} event places.");
     }
 
     static string Number(int n) => n.ToString(CultureInfo.InvariantCulture);

@@ -1,0 +1,32 @@
+using System.Numerics;
+using Driftwood.Game.World;
+
+namespace Driftwood.Game.Tests.World;
+
+/// <summary>Where the game's own map puts its speed cameras.</summary>
+public sealed class SpeedCameraSpotsTests
+{
+    [Fact]
+    public void Ten_cameras_stand_apart_in_the_middle_of_straight_city_and_connecting_roads()
+    {
+        MapPlan plan = GameMap.Plan;
+        List<EventSpotPlan> cameras = plan.EventSpots.Where(e => e.Kind == "SpeedCamera").ToList();
+
+        Assert.Equal(Enumerable.Range(0, 10).Select(n => n.ToString(System.Globalization.CultureInfo.InvariantCulture)), cameras.Select(c => c.Number).Order());
+        foreach (EventSpotPlan c in cameras)
+        {
+            RoadLink road = plan.Roads.LiveLinks.MinBy(l => Polyline.Distance(l.Points, c.Position))!;
+            Assert.True(Polyline.Distance(road.Points, c.Position) < 0.5f, $"camera {c.Number} at {c.Position} is off its road");
+            Assert.Equal(road.Profile.HalfWidth, c.HalfWidth);
+            Vector3 heading = new(MathF.Sin(c.Yaw * MathF.PI / 180f), 0f, MathF.Cos(c.Yaw * MathF.PI / 180f));
+            Vector3 along = Vector3.Normalize(Polyline.Cut(road.Points, road.Length / 2f, road.Length / 2f + 1f) is { } p ? (p[^1] - p[0]) with { Y = 0f } : Vector3.UnitZ);
+            Assert.True(MathF.Abs(Vector3.Dot(heading, along)) > 0.99f, $"camera {c.Number} does not face along its road");
+            Assert.DoesNotContain(cameras, o => o.Number != c.Number && Vector3.Distance(o.Position, c.Position) < SpeedCameraSpots.Apart);
+        }
+        Assert.True(cameras.Count(c => RoadGroup(plan, c) == MapGroups.City) >= 6);
+        Assert.Contains(cameras, c => RoadGroup(plan, c) != MapGroups.City);
+        Assert.Equal(cameras, MapGenerator.Generate(plan.Settings).EventSpots);
+    }
+
+    static string RoadGroup(MapPlan plan, EventSpotPlan c) => plan.Roads.LiveLinks.MinBy(l => Polyline.Distance(l.Points, c.Position))!.Group;
+}
