@@ -8,13 +8,17 @@ using Driftwood.Game.Events;
 namespace Driftwood.Game.FreeRoam;
 
 /// <summary>
-/// Keeps an event icon's lines (name, purpose, reward) on screen over the nearest icon in front of the view and
+/// Keeps an event icon's lines (name, purpose, reward) on screen beside the nearest icon in front of the view and
 /// within <see cref="Reach"/>; the text is set only when that icon changes, so a frame allocates nothing.
 /// </summary>
 public sealed class EventIconLabels : Component, ILateUpdatable
 {
     public const float Reach = 160f;
-    public const float Lift = 14f;
+    /// <summary>Reference units between the icon and the lines at its left, which leave the icon and the camera in sight.</summary>
+    public const float Gap = 36f;
+
+    /// <summary>The lines stay under the top bar (the wallet).</summary>
+    public const float Top = 84f;
 
     public Widget? group;
     public Label? nameLabel, purposeLabel, cashLabel;
@@ -51,7 +55,7 @@ public sealed class EventIconLabels : Component, ILateUpdatable
             purposeLabel!.Text = nearest.eventPurposeLabel;
             cashLabel!.Text = nearest.eventCashLabel;
         }
-        group.Position = new Vector2(at.X - group.Size.X / 2f, at.Y - group.Size.Y - Lift);
+        group.Position = new Vector2(at.X - group.Size.X - Gap, MathF.Max(Top, at.Y - group.Size.Y / 2f));
         group.SetActive(true);
     }
 

@@ -12,7 +12,7 @@ namespace Driftwood.Game.FreeRoam;
 /// <summary>
 /// The speed cameras' panels: the captured view (a photo's frame round the frozen shot of the car, the captured
 /// speed, the prize and the close button), the too-slow panel with the required and the measured speed, the quick
-/// information of a camera being approached, the camera's white flash, and the lines over each camera's icon.
+/// information of a camera being approached, the camera's white flash, and the lines beside the camera icon in view.
 /// All start hidden; the too-slow panel, the information and the flash hide themselves once faded.
 /// </summary>
 internal static class HudSpeedCamera
@@ -64,16 +64,16 @@ internal static class HudSpeedCamera
         recText.Text = EventKinds.SpeedCameraTitle;
         recText.CharacterSpacing = 2f;
 
-        Label title = HudStyle.Text(canvas, "CapturedTitle", root, Anchor.Bottom, -300, -92, 560, 64, 50f, CameraRed, TextAlign.Left, bold: true);
+        Label title = HudStyle.Text(canvas, "CapturedTitle", root, Anchor.Bottom, -300, -44, 560, 64, 50f, CameraRed, TextAlign.Left, bold: true);
         title.Text = "CAPTURED!";
         title.ShadowColor = new Color(0f, 0f, 0f, 0f);
-        Label speed = HudStyle.Text(canvas, "SpeedCapturedSpeedLabel", root, Anchor.Bottom, 40, -92, 200, 80, 64f, new Color(0.1f, 0.1f, 0.12f), TextAlign.Right, bold: true);
+        Label speed = HudStyle.Text(canvas, "SpeedCapturedSpeedLabel", root, Anchor.Bottom, 40, -60, 200, 70, 58f, new Color(0.1f, 0.1f, 0.12f), TextAlign.Right, bold: true);
         speed.ShadowColor = new Color(0f, 0f, 0f, 0f);
-        Label unit = HudStyle.Text(canvas, "Unit", root, Anchor.Bottom, 190, -84, 90, 40, 22f, new Color(0.3f, 0.3f, 0.34f), TextAlign.Left, bold: true);
+        Label unit = HudStyle.Text(canvas, "Unit", root, Anchor.Bottom, 190, -66, 90, 36, 22f, new Color(0.3f, 0.3f, 0.34f), TextAlign.Left, bold: true);
         unit.ShadowColor = new Color(0f, 0f, 0f, 0f);
-        Label cash = HudStyle.Text(canvas, "SpeedCamCapturedCashLabel", root, Anchor.Bottom, 40, -36, 200, 44, 34f, new Color(0.12f, 0.55f, 0.2f), TextAlign.Right, bold: true);
+        Label cash = HudStyle.Text(canvas, "SpeedCamCapturedCashLabel", root, Anchor.Bottom, 40, -16, 200, 42, 32f, new Color(0.12f, 0.55f, 0.2f), TextAlign.Right, bold: true);
         cash.ShadowColor = new Color(0f, 0f, 0f, 0f);
-        Sprite cashIcon = canvas.Add<Sprite>("CashIcon", root).Place(Anchor.Bottom, 170, -36, 40, 40);
+        Sprite cashIcon = canvas.Add<Sprite>("CashIcon", root).Place(Anchor.Bottom, 170, -17, 38, 38);
         cashIcon.Texture = content.Load<Texture>("Textures/UI/Cash");
         cashIcon.PreserveAspect = true;
         cashIcon.Color = cashIcon.Texture is null ? CashGreen : Color.White;
@@ -148,7 +148,7 @@ internal static class HudSpeedCamera
         m.fastEventInfoParent = panel;
     }
 
-    /// <summary>Three lines kept over the nearest camera icon in view.</summary>
+    /// <summary>Three lines kept beside the nearest camera icon in view.</summary>
     static void IconLabels(Canvas canvas, Widget play, MenuController m)
     {
         Widget group = canvas.Add<Widget>("EventIconLabels", play).Place(Anchor.TopLeft, 0, 0, 220, 96);

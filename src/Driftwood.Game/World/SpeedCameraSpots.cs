@@ -4,12 +4,12 @@ using System.Numerics;
 namespace Driftwood.Game.World;
 
 /// <summary>
-/// The ten speed cameras: on straight stretches of the city's avenues and streets and of the connecting roads,
+/// The ten speed cameras, across the middle of the road: on straight stretches of the city's avenues and streets and of the connecting roads,
 /// where a car can get up to speed; far apart and clear of the start, so a drive meets them one at a time.
 /// </summary>
 internal static class SpeedCameraSpots
 {
-    public const string Kind = "SpeedCamera";
+    public const string Kind = Events.EventKinds.SpeedCamera;
     public const int Count = 10;
     public const float Apart = 140f, ClearOfStart = 60f, StraightFor = 25f, MaxBendDegrees = 4f;
 
@@ -34,7 +34,7 @@ internal static class SpeedCameraSpots
         {
             if (placed == count)
                 break;
-            if (!Straight(link, out Vector3 at, out Vector3 dir))
+            if (!Straight(link, first + placed, out Vector3 at, out Vector3 dir))
                 continue;
             if (Vector3.Distance(at with { Y = 0f }, plan.Start with { Y = 0f }) < ClearOfStart || taken.Any(t => Vector3.Distance(t, at) < Apart))
                 continue;
@@ -46,10 +46,14 @@ internal static class SpeedCameraSpots
         return placed;
     }
 
-    /// <summary>The middle of a road, when it runs straight for <see cref="StraightFor"/> metres each side of it.</summary>
-    static bool Straight(RoadLink link, out Vector3 at, out Vector3 dir)
+    /// <summary>
+    /// A place along a road (from 30 to 70 % of the way, by the camera's number, so parallel roads do not line
+    /// their cameras up), when the road runs straight for <see cref="StraightFor"/> metres each side of it.
+    /// </summary>
+    static bool Straight(RoadLink link, int camera, out Vector3 at, out Vector3 dir)
     {
-        float mid = link.Length / 2f;
+        float share = 0.3f + camera * 3 % 5 * 0.1f;
+        float mid = Math.Clamp(link.Length * share, StraightFor + 5f, link.Length - StraightFor - 5f);
         List<Vector3> stretch = Polyline.Cut(link.Points, mid - StraightFor, mid + StraightFor);
         List<Vector3> centre = Polyline.Cut(link.Points, mid, mid + 1f);
         at = dir = default;

@@ -19,13 +19,20 @@ public sealed class SpeedCameraSpotsTests
             Assert.True(Polyline.Distance(road.Points, c.Position) < 0.5f, $"camera {c.Number} at {c.Position} is off its road");
             Assert.Equal(road.Profile.HalfWidth, c.HalfWidth);
             Vector3 heading = new(MathF.Sin(c.Yaw * MathF.PI / 180f), 0f, MathF.Cos(c.Yaw * MathF.PI / 180f));
-            Vector3 along = Vector3.Normalize(Polyline.Cut(road.Points, road.Length / 2f, road.Length / 2f + 1f) is { } p ? (p[^1] - p[0]) with { Y = 0f } : Vector3.UnitZ);
+            Vector3 along = Along(road, c.Position);
             Assert.True(MathF.Abs(Vector3.Dot(heading, along)) > 0.99f, $"camera {c.Number} does not face along its road");
             Assert.DoesNotContain(cameras, o => o.Number != c.Number && Vector3.Distance(o.Position, c.Position) < SpeedCameraSpots.Apart);
         }
         Assert.True(cameras.Count(c => RoadGroup(plan, c) == MapGroups.City) >= 6);
         Assert.Contains(cameras, c => RoadGroup(plan, c) != MapGroups.City);
         Assert.Equal(cameras, MapGenerator.Generate(plan.Settings).EventSpots);
+    }
+
+    /// <summary>The direction of the road's segment nearest a point.</summary>
+    static Vector3 Along(RoadLink road, Vector3 p)
+    {
+        int best = Enumerable.Range(0, road.Points.Count - 1).MinBy(i => Polyline.Distance([road.Points[i], road.Points[i + 1]], p));
+        return Vector3.Normalize((road.Points[best + 1] - road.Points[best]) with { Y = 0f });
     }
 
     static string RoadGroup(MapPlan plan, EventSpotPlan c) => plan.Roads.LiveLinks.MinBy(l => Polyline.Distance(l.Points, c.Position))!.Group;

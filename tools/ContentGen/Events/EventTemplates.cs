@@ -102,7 +102,7 @@ public static class EventTemplates
     }
 
     /// <summary>A red board with a white camera drawn on it, turned to the player's view by its rotator.</summary>
-    static JsonObject Icon() => Node("Icon", [0, 7.1f, 0], components: List(Comp("EventIconRotator"), Comp("EventIconKeeper")), children: List(
+    static JsonObject Icon() => Node("Icon", [-0.6f, 6.6f, 0], scale: [1.4f, 1.4f, 1.4f], components: List(Comp("EventIconRotator"), Comp("EventIconKeeper")), children: List(
         Part("Board", [0, 0, 0], Box("IconRed", 1.5f, 1.5f, 0.06f, shadows: false)),
         Part("Rim", [0, 0, 0.005f], Box("IconWhite", 1.62f, 1.62f, 0.04f, shadows: false)),
         Part("Body", [0, -0.05f, -0.05f], Box("IconWhite", 0.9f, 0.56f, 0.02f, shadows: false)),
