@@ -132,4 +132,23 @@ public sealed class SpeedCameraTests
         Assert.InRange(play.Menu.currentSpeed, 100f, 150f);
         Assert.Equal(1, Prefs.GetInt(LevelKey));
     }
+
+    [Theory]
+    [InlineData(60, 0, 2, true)]
+    [InlineData(60, 2, 2, false)]
+    [InlineData(7900, 10, 10, false)]
+    [InlineData(0, 10, 10, false)]
+    public void A_capture_moves_the_event_level_to_the_players_league_unless_it_is_already_the_top_one(int cups, int stored, int after, bool promoted)
+    {
+        using PlayRig play = Rig();
+        Prefs.SetInt(PrefKeys.StoredPlayer(PrefKeys.Cup), cups);
+        Prefs.SetInt(PrefKeys.Player(PrefKeys.CurrentEventLevel), stored);
+
+        Pass(play, Camera(play), 120f);
+
+        Assert.Equal(after, Prefs.GetInt(PrefKeys.Player(PrefKeys.CurrentEventLevel)));
+        Assert.Equal(promoted, play.Menu.nextLeague);
+        if (promoted)
+            Assert.Equal(after, play.Menu.eventLevel);
+    }
 }
