@@ -35,6 +35,8 @@ public sealed class EventIconLabels : Component, ILateUpdatable
         float best = Reach * Reach;
         foreach (EventIconKeeper icon in EventIconKeeper.Live)
         {
+            if (icon.IsDestroyed)
+                continue;
             Vector3 to = icon.Transform.Position - eye;
             float d = to.LengthSquared();
             if (d < best && Vector3.Dot(to, ahead) > 0f && icon.eventNameLabel.Length > 0)
