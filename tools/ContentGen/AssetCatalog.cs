@@ -18,6 +18,7 @@ public static class AssetCatalog
         list.AddRange(CarContent.All());
         list.AddRange(WorldContent.All());
         list.AddRange(Events.EventTemplates.All());
+        list.AddRange(Events.EventMarkerLook.All());
         return list;
     }
 }

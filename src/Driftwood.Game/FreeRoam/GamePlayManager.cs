@@ -23,7 +23,7 @@ public sealed partial class GamePlayManager : Component, IUpdatable
     /// <summary>The kinds of event marker a map has, with how many of each.</summary>
     public static readonly (string Kind, int Count)[] EventMarkers =
     [
-        ("TimeTrial", 7), ("Parkour", 5), ("SpeedCamera", 10), ("DriftExtreme", 4),
+        ("TimeTrial", 7), ("Parkour", 5), ("SpeedCamera", 10), ("DriftExtreme", 4), ("StreetShow", 4),
     ];
 
     public Transform? carStartPositionMain;

@@ -1,0 +1,50 @@
+using System.Numerics;
+using Driftwood.Engine.Core;
+using Driftwood.Engine.Rendering;
+using Driftwood.Engine.Scenes;
+
+namespace Driftwood.Game.Events;
+
+/// <summary>
+/// The moving checkpoint's ring: turned about the vertical to the camera's heading every frame, tinted by the
+/// event (cyan, violet, green, red before the last), with a panel that pulses when a checkpoint is reached.
+/// </summary>
+public sealed class CheckpointRotator : Component, ILateUpdatable
+{
+    public Transform? ct;
+    public MeshRenderer? mainSprite;
+    public GameObject? panelObject;
+
+    Material? _own;
+
+    public Color RingColor => mainSprite?.Material?.Color ?? Color.White;
+
+    protected override void Start() => ct ??= EventIconRotator.ct;
+
+    public void SetColor(Color color)
+    {
+        if (mainSprite is null)
+            return;
+        // The ring's material is the content's; tint a copy of our own.
+        _own ??= mainSprite.Material?.Clone() ?? new Material();
+        _own.Color = color;
+        mainSprite.Material = _own;
+    }
+
+    /// <summary>The pulse: the panel shown again from the start of its growth.</summary>
+    public void Pulse()
+    {
+        if (panelObject is null)
+            return;
+        panelObject.SetActive(false);
+        panelObject.SetActive(true);
+    }
+
+    public void LateUpdate()
+    {
+        if (ct is not { GameObject.IsDestroyed: false } view)
+            return;
+        float yaw = Euler.FromQuaternion(view.Rotation).Y;
+        Transform.Rotation = Euler.ToQuaternion(0f, yaw, 0f);
+    }
+}
