@@ -50,6 +50,9 @@ public sealed class GasButton : DrivingControl
         pressed = Pressed = false;
     }
 
+    /// <summary>The pedal drawn pressed, as at an event's start, without pressing it.</summary>
+    public void ShowPressed() => ControlMotion.TiltPedal(gasSpritePivot, down: true);
+
     /// <summary>The pedal's value after a frame.</summary>
     public float Step(float dt) => input = Math.Clamp(input + dt * direction, 0f, 1f);
 

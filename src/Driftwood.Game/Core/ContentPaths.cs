@@ -50,6 +50,16 @@ public static class ContentPaths
     public static string StreetShow(int level, string eventNo) => "Events/" + Level(level) + "/StreetShows/" + eventNo + "_StreetShow";
     public static string DriftExtreme(int level, string eventNo) => "Events/" + Level(level) + "/DriftExtremes/" + eventNo + "_DriftExtreme";
 
+    /// <summary>The layout of an event kind at a level; "" for a kind without layouts.</summary>
+    public static string EventLayout(string eventType, int level, string eventNo) => eventType switch
+    {
+        "TimeTrial" => TimeTrial(level, eventNo),
+        "Parkour" => Parkour(level, eventNo),
+        "StreetShow" => StreetShow(level, eventNo),
+        "DriftExtreme" => DriftExtreme(level, eventNo),
+        _ => "",
+    };
+
     public const string CheckpointCollider = "Events/CheckpointCollider";
     public const string CheckpointColliderParkour = "Events/CheckpointColliderParkour";
     public const string DriftCheckpoint = "Events/DriftCheckpoint";

@@ -23,6 +23,9 @@ public static partial class PrefKeys
     public const string DriveKM = "DriveKM";
     public const string LastMap = "LastMap";
     public const string CurrentEventLevel = "CurrentEventLevel";
+
+    /// <summary>A stake taken for an event that is not yet under way (given back if the game dies before its countdown ends).</summary>
+    public const string HeldStake = "EventHeldStake";
     public const string CurrentPlayerName = "CurrentPlayerName";
     public const string Lang = "lang";
     public const string Music = "music";
@@ -36,6 +39,7 @@ public static partial class PrefKeys
     public const string CareerStatus = "CareerStatus";
     public const string TotalWin = "TotalWin";
     public const string TotalLose = "TotalLose";
+    public const string CurrentCompletedEventCount = "CurrentCompletedEventCount";
 
     /// <summary>A player key through the run's player prefix.</summary>
     public static string Player(string name) => (TheManager.currentPlayerName ?? "") + name;

@@ -1,6 +1,6 @@
 namespace Driftwood.Game.Events;
 
-/// <summary>The event kinds, compared by exact text, and the title a speed camera shows.</summary>
+/// <summary>The event kinds, compared by exact text, and the titles their offer and dashboard show.</summary>
 public static class EventKinds
 {
     public const string TimeTrial = "TimeTrial";
@@ -10,4 +10,22 @@ public static class EventKinds
     public const string SpeedCamera = "SpeedCamera";
 
     public const string SpeedCameraTitle = "SPEED CAMERA";
+
+    public static string OfferTitle(string kind) => kind switch
+    {
+        TimeTrial => "TIME TRIAL",
+        Parkour => "PARKOUR",
+        StreetShow => "STREET-X",
+        DriftExtreme => "DRIFT-X",
+        _ => "",
+    };
+
+    public static string DashboardTitle(string kind) => kind switch
+    {
+        TimeTrial => "TIME TRIAL",
+        Parkour => "PARKOUR CHALLENGE",
+        StreetShow => "SMASH-X",
+        DriftExtreme => "DRIFT-X",
+        _ => "",
+    };
 }

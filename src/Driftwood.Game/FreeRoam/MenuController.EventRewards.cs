@@ -21,7 +21,8 @@ public sealed partial class MenuController
     /// Pays the prize and raises the marker's level in one write; the level stops at the last one the content has
     /// a marker for. The new level, or null when there is none to raise to.
     /// </summary>
-    public int? SaveEvent(EventProperties record)
+    /// <param name="countWin">A challenge's win: the start's loss taken back, the win and the completed event counted in the same write.</param>
+    public int? SaveEvent(EventProperties record, bool countWin = false)
     {
         string key = PrefKeys.EventLevel(record.eventType, record.eventNo);
         int level = Math.Max(0, Prefs.GetInt(key));
@@ -29,6 +30,11 @@ public sealed partial class MenuController
         PrefsTransaction pay = Prefs.Begin().ReceiveUpTo(Currency.Cash, Math.Max(0, record.winCash));
         if (raise)
             pay.SetInt(key, level + 1);
+        if (countWin)
+        {
+            foreach ((string name, int change) in (ReadOnlySpan<(string, int)>)[(PrefKeys.TotalLose, -1), (PrefKeys.TotalWin, 1), (PrefKeys.CurrentCompletedEventCount, 1)])
+                pay.SetInt(PrefKeys.Player(name), Math.Max(0, Prefs.GetInt(PrefKeys.Player(name)) + change));
+        }
         pay.Commit();
         UpdateTopBar();
         return raise ? level + 1 : null;

@@ -169,6 +169,7 @@ public sealed partial class MenuController : Component, IUpdatable
             TheManager.mainGamePlayCam = rig.Camera;
         }
         ResetCarInputs();
+        ReturnHeldStake();
         ShowSettings();
         ShowAids();
         UseNumbered(currentCameraModeNumber);
@@ -234,5 +235,10 @@ public sealed partial class MenuController : Component, IUpdatable
             HeadLightsButton();
     }
 
-    protected override void OnDestroy() => StoreTopSpeed();
+    protected override void OnDestroy()
+    {
+        StoreTopSpeed();
+        // Leaving the map mid-countdown is leaving the event: its stake stays spent.
+        ReleaseHeldStake();
+    }
 }
