@@ -380,7 +380,7 @@ public sealed partial class MenuController
         RemoveEventLayout();
         if (eventProperties is not { } record || GameObject.Scene is not { } scene)
             return null;
-        int level = Math.Max(0, Prefs.GetInt(PrefKeys.EventLevel(record.eventType, record.eventNo)));
+        int level = record.level;
         string path = ContentPaths.EventLayout(record.eventType, level, record.eventNo);
         if (!Content.Exists<Template>(path) || Content.Load<Template>(path) is not { } template)
         {

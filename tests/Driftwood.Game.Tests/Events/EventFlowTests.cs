@@ -38,7 +38,8 @@ public sealed class EventFlowTests
             Prefs.SetInt(LevelKey, level);
             Prefs.SetInt(PrefKeys.HeldStake, heldStake);
         }, eventPlaces: [(Kind, Number)]);
-        GameObject marker = EventMarkers.Create(play.Game.Context.Scenes.Current, level, Kind, Number, play.Events)!;
+        int shown = EventMarkers.LevelWithContent(play.Game.Context.Content, level, Kind, Number);
+        GameObject marker = EventMarkers.Create(play.Game.Context.Scenes.Current, shown, Kind, Number, play.Events)!;
         play.Menu.eventMarker = marker.GetChild(0);
         play.Menu.ActivateEventTriggerParent();
         return play;
@@ -212,5 +213,22 @@ public sealed class EventFlowTests
         using PlayRig play = Rig(1000, heldStake: Stake);
         Assert.Equal(1000 + Stake, Prefs.Balance(Currency.Cash));
         Assert.Equal(0, Prefs.GetInt(PrefKeys.HeldStake));
+    }
+
+    [Theory]
+    [InlineData(-3, 0, 1)]
+    [InlineData(1, 1, 1)]
+    [InlineData(7, 1, 7)]
+    public void A_stored_level_past_the_content_stands_in_the_last_level_and_a_win_never_raises_past_it(int stored, int marker, int storedAfterWin)
+    {
+        using PlayRig play = Rig(10_000, level: stored);
+        Assert.Equal(marker, Record(play).level);
+
+        play.Menu.StartEvent();
+        play.Menu.FinishedEvent();
+        play.Host.StepFrames(1);
+
+        Assert.Equal(storedAfterWin, Prefs.GetInt(LevelKey));
+        Assert.Equal(marker == 0, play.Events.GetComponentsInChildren<EventProperties>().Count == 1);
     }
 }
