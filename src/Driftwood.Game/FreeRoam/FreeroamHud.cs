@@ -48,6 +48,8 @@ public static class FreeroamHud
         m.guiScalePivots.Add(TopLeftButtons(canvas, play, m, content));
         HudPopups.Build(canvas, play, m);
         HudPickups.Build(canvas, play, m, content);
+        HudTimeTrial.Build(canvas, play, m, content);
+        HudParkour.Build(canvas, play, m, content);
         m.keyHint = KeyHint(canvas, play);
 
         HudPausePanel.Build(canvas, m);
