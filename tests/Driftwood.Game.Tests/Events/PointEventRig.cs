@@ -107,10 +107,12 @@ internal sealed class PointEventRig : IDisposable
         _at = from;
     }
 
-    /// <summary>The car moves in a straight line to a place, a frame per half metre, sliding or not.</summary>
+    /// <summary>The car moves in a straight line to a place, a frame per half metre, sliding or not (a slide counts from where it is).</summary>
     public void MoveTo(Vector3 to, bool drifting)
     {
         Vector3 from = _at;
+        if (drifting)
+            Frame(drifting);
         int frames = Math.Max(1, (int)MathF.Ceiling(Vector3.Distance(from, to) / 0.5f));
         for (int i = 1; i <= frames; i++)
         {
