@@ -107,6 +107,7 @@ public sealed partial class MenuController
         CountDown(dt);
         if (!collidedDrifting && scoreToShow < 2f && jumpScore < 3f && _resultFor <= 0f && ScorePopupUp)
             HideScorePopup();
+        WrongWayStep(f.Position);
 
         if (cashBonusActive)
         {
@@ -284,7 +285,10 @@ public sealed partial class MenuController
         {
             driftKM += scoreToShow / 1000f;
             if (driftEventMode)
+            {
                 currentDriftPoints += scoreToShow;
+                SetDriftExtremeDashboard();
+            }
             if (scoreToShow > driveBestDrift)
                 driveBestDrift = scoreToShow;
             if (ScorePopupUp && !collidedDrifting && scoreToShow > 0f)

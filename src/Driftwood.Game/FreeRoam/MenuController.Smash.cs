@@ -29,6 +29,7 @@ public sealed partial class MenuController
             smashPointLabel.Color = tempSmashPoints > 0 ? Color.Green : Color.Red;
         }
         SmashPointsCoroutine();
+        SetStreetShowSliderValue();
     }
 
     /// <summary>Starts the burst's wait again: the pop-up goes two seconds after the last hit.</summary>
