@@ -30,6 +30,9 @@ public sealed partial class MenuController
 
     bool _prizePaid;
 
+    /// <summary>The running (or last) event was won and paid.</summary>
+    public bool EventWon => _prizePaid;
+
     /// <summary>The running event is won: paid and raised once, however many finish triggers follow.</summary>
     public void FinishedEvent()
     {

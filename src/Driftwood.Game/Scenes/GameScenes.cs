@@ -54,7 +54,7 @@ public static class GameScenes
         Prefs.Use(store, context.Log);
         context.SetService(GameLinks.From(options, context.Log));
         context.SetService(SkySettings.From(options, context.Log));
-        context.SetService(new FreeroamOptions(options.Get(FreeroamStarts.Setting, "city")));
+        context.SetService(new FreeroamOptions(options.Get(FreeroamStarts.Setting, "city"), options.Get(FreeroamOptions.AutoDriveSetting, "off") == "on"));
         context.SetService(ControlsSettings.From(options, context.Log));
         InterfaceScale.Apply(context);
 

@@ -1,6 +1,7 @@
 using Driftwood.Engine.Physics;
 using Driftwood.Engine.Rendering;
 using Driftwood.Engine.Scenes;
+using Driftwood.Game.Controls;
 using Driftwood.Game.Core;
 using Driftwood.Game.FreeRoam;
 using Driftwood.Game.Sky;
@@ -68,7 +69,14 @@ internal static class FreeroamScene
             g.portCityConnection = world.PortCityConnection;
         });
         if (TheManager.car_controller is { } car)
+        {
             car.GameObject.Name = CarName;
+            if (scene.Context.GetService<FreeroamOptions>() is { AutoDriveEvents: true } && scene.Context.Scenes.FindFirst<MenuController>() is { } menu)
+            {
+                CarDriverSeat seat = CarDriverSeat.Of(car);
+                seat.Driver = new EventAutoDrive(menu, seat.Driver);
+            }
+        }
         PlayLayers.Keep(PhysicsSystem.For(scene.Context), TheManager.car_controller?.GameObject);
     }
 }

@@ -1,0 +1,84 @@
+using System.Numerics;
+using Driftwood.Engine.Scenes;
+using Driftwood.Engine.Vehicles;
+using Driftwood.Game.Controls;
+using Driftwood.Game.Events;
+
+namespace Driftwood.Game.FreeRoam;
+
+/// <summary>
+/// Drives the player's car through a running challenge by itself, with the bot for its kind: the checkpoints of a
+/// Time Trial, a Parkour or a drift course; the point boxes of a Street Show; a held drift round a drift pad. Between
+/// events (and during the countdown) the player's own driver drives. Used by the finishability check, the smoke
+/// walk ("events.autodrive=on") and anyone who wants to watch an event driven.
+/// </summary>
+public sealed class EventAutoDrive(MenuController menu, ICarDriver? player) : ICarDriver
+{
+    /// <summary>Top speeds the bot is given on a road course and on an obstacle course, km/h.</summary>
+    public const float RoadKmh = 110f, ParkourKmh = 56f, RaisedKmh = 30f;
+
+    /// <summary>The circle a drift pad is drifted round: its radius, metres.</summary>
+    public const float DriftRadius = 16f;
+
+    ICarDriver? _bot;
+    EventProperties? _for;
+
+    /// <summary>The bot driving the running event, if any.</summary>
+    public ICarDriver? Bot => _bot;
+
+    public void Drive(VehicleController car, float dt)
+    {
+        if (!menu.EventRunning || menu.eventFinished || !car.CanControl || menu.eventProperties is not { } record)
+        {
+            if (!menu.EventRunning)
+                _bot = null;
+            player?.Drive(car, dt);
+            return;
+        }
+        if (_bot is null || _for != record)
+        {
+            _bot = For(record);
+            _for = record;
+        }
+        if (_bot is null)
+            player?.Drive(car, dt);
+        else
+            _bot.Drive(car, dt);
+    }
+
+    public void ResetInputs(VehicleController car)
+    {
+        _bot?.ResetInputs(car);
+        player?.ResetInputs(car);
+    }
+
+    ICarDriver? For(EventProperties record) => record.eventType switch
+    {
+        EventKinds.TimeTrial => new CourseBot(() => Target(0, RoadKmh), () => Target(1, RoadKmh)),
+        EventKinds.Parkour => new CourseBot(() => Target(0, ParkourKmh), () => Target(1, ParkourKmh)),
+        EventKinds.DriftExtreme when record.driftCheckpointMode => new CourseBot(() => Target(0, RoadKmh), () => Target(1, RoadKmh)),
+        EventKinds.DriftExtreme => menu.eventLayout is { } pad ? new DriftBot(pad.Transform.Position, DriftRadius) : null,
+        EventKinds.StreetShow => menu.eventLayout is { } arena ? new SmashBot(arena) : null,
+        _ => null,
+    };
+
+    /// <summary>The checkpoint the moving one stands on (ahead 0) or the one after it (ahead 1), laps wrapping round.</summary>
+    CourseTarget? Target(int ahead, float kmh)
+    {
+        List<Transform> cps = menu.checkpoints;
+        if (cps.Count == 0 || menu.eventFinished)
+            return null;
+        int i = menu.currentCheckpointNumber + ahead;
+        if (i >= cps.Count)
+        {
+            bool anotherLap = menu.eventProperties is { lap: > 0 } record && menu.currentLap + 1 < record.lap;
+            if (!anotherLap)
+                return null;
+            i -= cps.Count;
+        }
+        Transform at = cps[i];
+        Vector3 facing = Vector3.Transform(Vector3.UnitZ, at.Rotation);
+        float limit = at.Position.Y - cps[0].Position.Y > 1f ? MathF.Min(kmh, RaisedKmh) : kmh;
+        return new CourseTarget(at.Position, facing, limit);
+    }
+}
