@@ -84,6 +84,51 @@ public sealed class ParkourTests
             Assert.Equal(EventTexts.MovedToNextCheckpoint, m.extraTimeLabel!.Text);
     }
 
+    public static TheoryData<string?, int, int> Keys => new()
+    {
+        // event (none: free roam), checkpoints reached after B then X (one Diamond held), Diamonds left
+        { EventKinds.Parkour, 2, 0 },
+        { EventKinds.TimeTrial, 1, 0 },
+        { null, 0, 1 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Keys))]
+    public void The_return_and_boost_keys_act_only_while_a_run_is_under_way(string? kind, int reached, int diamondsLeft)
+    {
+        using var course = new CheckpointCourse(5, diamonds: 1);
+        MenuController m = course.Menu;
+        if (kind is not null)
+        {
+            course.Start(kind);
+            course.Reach();
+        }
+        Vector3 away = new(0f, 1f, 0f);
+        course.Play.Car.Transform.Position = away;
+        float clock = m.timerClass?.time ?? 0f;
+
+        Tap(course, Engine.Input.Key.B);
+        Vector3 after = course.Play.Car.Transform.Position;
+        bool returned = Vector3.Distance(after with { Y = 0f }, away with { Y = 0f }) > 5f;
+        Tap(course, Engine.Input.Key.X);
+
+        Assert.Equal(kind == EventKinds.Parkour, returned);
+        if (returned)
+            Assert.InRange(Vector3.Distance(m.checkpoints[0].Position + Lift, after), 0f, 0.5f);
+        Assert.Equal(reached, m.currentCheckpointNumber);
+        Assert.Equal(diamondsLeft, Prefs.Balance(Currency.Diamond));
+        Assert.False(MarketParent.IsOpen);
+        if (kind == EventKinds.TimeTrial)
+            Assert.True(m.timerClass!.time > clock + 4f, "the boost key buys extra time in a Time Trial");
+    }
+
+    static void Tap(CheckpointCourse course, Engine.Input.Key key)
+    {
+        course.Play.Keys.Press(key);
+        course.Play.Host.StepFrames(1);
+        course.Play.Keys.Release(key);
+    }
+
     [Fact]
     public void The_zones_under_a_course_advise_the_return_and_pulse_its_button_only_while_a_parkour_runs()
     {
