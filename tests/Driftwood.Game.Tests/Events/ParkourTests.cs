@@ -129,6 +129,32 @@ public sealed class ParkourTests
         course.Play.Keys.Release(key);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_video_skip_moves_on_a_checkpoint_for_free_only_once_the_video_is_watched(bool watched)
+    {
+        using var course = new CheckpointCourse(5);
+        MenuController m = course.Menu;
+        course.Start(EventKinds.Parkour);
+        Assert.Equal(Game.Publisher.Constant.instance!.getReward(), m.nextParkourPanel!.ActiveSelf);
+        m.nextParkourPanel.SetActive(true);
+
+        course.Play.Game.Click("FreeroamCanvas/GamePlay/ParkourPivot/NextParkourPanel/WatchButton");
+        Assert.Equal(1, course.Play.Game.Recorder.VideoRequests);
+        if (watched)
+            Assert.True(course.Play.Game.Recorder.CompleteVideo());
+        else
+            course.Play.Game.Recorder.CancelVideo();
+        course.Play.Host.StepFrames(1);
+
+        Assert.Equal(watched ? 1 : 0, m.currentCheckpointNumber);
+        Assert.Equal(0, Prefs.Balance(Currency.Diamond));
+        Assert.False(MarketParent.IsOpen);
+        if (watched)
+            Assert.InRange(Vector3.Distance(m.checkpoints[0].Position + Lift, course.Play.Car.Transform.Position), 0f, 0.5f);
+    }
+
     [Fact]
     public void The_zones_under_a_course_advise_the_return_and_pulse_its_button_only_while_a_parkour_runs()
     {
