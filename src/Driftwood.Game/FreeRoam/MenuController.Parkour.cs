@@ -163,7 +163,6 @@ public sealed partial class MenuController
         EndParkourDashboard();
         returnParkourAdvisorParent?.SetActive(false);
         ExitNoGravityZone();
-        ShowDetailAreas(true);
         parkourParent = null;
     }
 
