@@ -4,6 +4,7 @@ using Driftwood.Game.Core;
 using Driftwood.Game.Events;
 using Driftwood.Game.FreeRoam;
 using Driftwood.Game.Market;
+using Driftwood.Game.Tests.FreeRoam;
 using Driftwood.Game.Tests.Publisher;
 
 namespace Driftwood.Game.Tests.Events;
@@ -120,6 +121,34 @@ public sealed class ParkourTests
         Assert.False(MarketParent.IsOpen);
         if (kind == EventKinds.TimeTrial)
             Assert.True(m.timerClass!.time > clock + 4f, "the boost key buys extra time in a Time Trial");
+    }
+
+    public static TheoryData<string?> Resets => new() { EventKinds.Parkour, EventKinds.TimeTrial, null };
+
+    [Theory]
+    [MemberData(nameof(Resets))]
+    public void The_reset_key_returns_a_parkour_keeps_a_time_trial_on_its_course_and_otherwise_goes_to_the_start(string? kind)
+    {
+        using var course = new CheckpointCourse(5);
+        MenuController m = course.Menu;
+        if (kind is not null)
+        {
+            course.Start(kind);
+            course.Reach();
+        }
+        Vector3 away = new(10f, 1f, 10f);
+        course.Play.Car.Transform.Position = away;
+
+        Tap(course, Engine.Input.Key.R);
+
+        Vector3 expected = kind switch
+        {
+            EventKinds.Parkour => m.checkpoints[0].Position + Lift,
+            EventKinds.TimeTrial => away,
+            _ => PlayRig.Start,
+        };
+        Vector3 at = course.Play.Car.Transform.Position;
+        Assert.InRange(Vector3.Distance(expected with { Y = 0f }, at with { Y = 0f }), 0f, 0.5f);
     }
 
     static void Tap(CheckpointCourse course, Engine.Input.Key key)
