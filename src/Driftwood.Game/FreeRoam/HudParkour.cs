@@ -36,7 +36,9 @@ internal static class HudParkour
         Label backText = HudStyle.Text(canvas, "Caption", back, Anchor.Left, 18, 0, HudTimeTrial.Width - 70, 40, 20f, HudStyle.Ink, TextAlign.Left, bold: true);
         backText.Text = "BACK TO CHECKPOINT";
         backText.ShrinkToFit = true;
+        // It pulses about its middle: the same place, held by its centre.
         back.Pivot = new Vector2(0.5f, 0.5f);
+        back.Position += back.Size * 0.5f;
         back.AddTween<TweenScale>(t =>
         {
             t.From = new Vector2(1.18f);

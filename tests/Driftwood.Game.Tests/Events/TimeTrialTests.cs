@@ -68,6 +68,20 @@ public sealed class TimeTrialTests
     }
 
     [Fact]
+    public void A_checkpoint_reached_flashes_the_gate_for_a_moment()
+    {
+        using var course = new CheckpointCourse(3);
+        course.Start(EventKinds.TimeTrial);
+        GameObject pulse = course.Menu.cr!.panelObject!;
+        Assert.False(pulse.ActiveSelf);
+
+        course.Reach();
+        Assert.True(pulse.ActiveSelf);
+        course.Play.Host.StepSeconds(CheckpointRotator.PulseSeconds + 0.1);
+        Assert.False(pulse.ActiveSelf);
+    }
+
+    [Fact]
     public void The_last_checkpoint_reached_once_the_time_is_up_changes_nothing()
     {
         using var course = new CheckpointCourse(3);
