@@ -26,11 +26,11 @@ internal static class HudDriftExtreme
         timer.Text = EventTimeText.Zero;
         Widget course = canvas.Add<Widget>("Checkpoints", card.Panel).Place(Anchor.TopRight, -20, 12, 170, 36);
         HudStyle.Caption(canvas, "Caption", course, Anchor.Left, 0, 2, 60, "GATE", TextAlign.Left);
-        Label current = HudStyle.Text(canvas, "Current", course, Anchor.Right, -58, 0, 60, 36, 28f, HudStyle.Ink, TextAlign.Right, bold: true);
+        Label current = HudStyle.Text(canvas, "Current", course, Anchor.Right, -72, 0, 60, 36, 28f, HudStyle.Ink, TextAlign.Right, bold: true);
         current.Text = "0";
         Label total = HudStyle.Text(canvas, "Total", course, Anchor.Right, 0, 0, 56, 36, 28f, HudStyle.Dim, TextAlign.Left, bold: true);
         total.Text = "0";
-        Label slash = HudStyle.Text(canvas, "Slash", course, Anchor.Right, -50, 0, 14, 36, 28f, HudStyle.Dim, bold: true);
+        Label slash = HudStyle.Text(canvas, "Slash", course, Anchor.Right, -56, 0, 16, 36, 28f, HudStyle.Dim, bold: true);
         slash.Text = "/";
         course.SetActive(false);
 

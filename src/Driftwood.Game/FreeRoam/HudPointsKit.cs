@@ -11,7 +11,7 @@ namespace Driftwood.Game.FreeRoam;
 internal static class HudPointsKit
 {
     public const float CardWidth = 380f, CardHeight = 168f, Margin = 24f, Top = 18f;
-    public const float ButtonTop = Top + CardHeight + 12f, ButtonWidth = 250f, ButtonHeight = 64f;
+    public const float ButtonTop = Top + CardHeight + 12f, ButtonWidth = 300f, ButtonHeight = 64f;
     public static readonly Color DiamondBlue = new(0.45f, 0.85f, 1f);
 
     public readonly record struct Card(Panel Panel, Slider Progress, Label Points, Label Required);
@@ -61,9 +61,9 @@ internal static class HudPointsKit
         button.BorderWidth = 2f;
         button.BorderColor = accent;
         button.Text = "";
-        Label caption = HudStyle.Text(canvas, "Caption", button, Anchor.Left, 24, 0, 150, 40, 24f, HudStyle.Ink, TextAlign.Left, bold: true);
+        Label caption = HudStyle.Text(canvas, "Caption", button, Anchor.Left, 24, 0, ButtonWidth - 100f, 40, 24f, HudStyle.Ink, TextAlign.Left, bold: true);
         caption.ShrinkToFit = true;
-        Sprite icon = canvas.Add<Sprite>("DiamondIcon", button).Place(Anchor.Right, -54, 0, 34, 34);
+        Sprite icon = canvas.Add<Sprite>("DiamondIcon", button).Place(Anchor.Right, -46, 0, 34, 34);
         icon.Texture = diamond;
         icon.Shape = SpriteShape.Circle;
         icon.PreserveAspect = true;
