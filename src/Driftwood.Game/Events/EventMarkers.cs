@@ -41,8 +41,25 @@ public static class EventMarkers
         }
         GameObject marker = scene.Instantiate(template, spots.positions[i], Euler.ToQuaternion(0f, spots.yaws[i], 0f), parent);
         Fit(marker, spots.halfWidths[i]);
+        if (marker.GetComponentInChildren<EventProperties>() is { } record)
+            record.level = level;
         return marker;
     }
+
+    /// <summary>
+    /// The level a stored value stands for: itself when the content has that marker, else the highest level below
+    /// it that has one (a stored level past the content, or a damaged one, must not lose the marker); −1 for none.
+    /// </summary>
+    public static int LevelWithContent(ContentCatalog content, int stored, string kind, string number)
+    {
+        for (int level = Math.Clamp(stored, 0, MaxLevel); level >= 0; level--)
+            if (Exists(content, level, kind, number))
+                return level;
+        return -1;
+    }
+
+    /// <summary>No marker level is looked for past this.</summary>
+    public const int MaxLevel = 99;
 
     /// <summary>The road-wide trigger and the post at the road's right-hand side.</summary>
     static void Fit(GameObject marker, float halfWidth)

@@ -17,4 +17,7 @@ public sealed class EventProperties : Component
     public int lap;
     public int winCash;
     public int loseCash;
+
+    /// <summary>The level this marker was made for (set when it is made, not in the content).</summary>
+    public int level;
 }

@@ -66,6 +66,7 @@ public static class FreeroamHud
         flash.SetActive(false);
         m.flash = flash;
         HudSpeedCamera.Build(canvas, play, m, content);
+        HudEvents.Build(canvas, play, m, content);
         Panel fader = ScreenKit.Fader(canvas, "Fader", 0f, 1f, MapExit.FadeSeconds, active: false);
         Panel loadFader = ScreenKit.Fader(canvas, "SceneLoadFader", 0f, 1f, MapExit.FadeSeconds, active: false);
         m.exit = go.AddComponent<MapExit>(x =>

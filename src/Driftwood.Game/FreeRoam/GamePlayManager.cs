@@ -159,7 +159,13 @@ public sealed partial class GamePlayManager : Component, IUpdatable
             for (int i = 0; i < count; i++)
             {
                 string number = Events.EventMarkers.Number(i);
-                Events.EventMarkers.Create(scene, Prefs.GetInt(PrefKeys.EventLevel(kind, number)), kind, number, eventsParent);
+                int stored = Prefs.GetInt(PrefKeys.EventLevel(kind, number));
+                int level = Events.EventMarkers.LevelWithContent(Content, stored, kind, number);
+                if (level < 0)
+                    continue;
+                if (level != stored)
+                    Log.Warning("events", $"The stored level {stored} of the {kind} marker {number} has no marker; level {level} stands in.");
+                Events.EventMarkers.Create(scene, level, kind, number, eventsParent);
             }
     }
 

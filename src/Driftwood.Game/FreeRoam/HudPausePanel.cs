@@ -75,12 +75,16 @@ internal static class HudPausePanel
     static Widget General(Canvas canvas, Widget card, MenuController m)
     {
         Widget tab = canvas.Add<Widget>("Drive", card).Place(Anchor.TopLeft, 0, TabTop, CardSize.X, CardSize.Y - TabTop);
-        PauseKit.Heading(canvas, tab, "THIS DRIVE", 60, 12, 400);
-        m.pauseDriveLabel = Row(canvas, tab, m, "Driven", "DISTANCE DRIVEN", 56);
-        m.pauseDriftLabel = Row(canvas, tab, m, "Drifted", "DISTANCE DRIFTED", 114);
-        m.pauseJumpLabel = Row(canvas, tab, m, "Flown", "DISTANCE IN THE AIR", 172);
-        m.pauseBestDriftLabel = MetreRow(canvas, tab, m, "BestDrift", "BEST DRIFT", 230);
-        m.pauseBestJumpLabel = MetreRow(canvas, tab, m, "BestJump", "BEST JUMP", 288);
+        // The drive's figures, or during a challenge what it asks and how it goes.
+        Widget rows = canvas.Add<Widget>("DriveRows", tab).Fill();
+        PauseKit.Heading(canvas, rows, "THIS DRIVE", 60, 12, 400);
+        m.pauseDriveLabel = Row(canvas, rows, m, "Driven", "DISTANCE DRIVEN", 56);
+        m.pauseDriftLabel = Row(canvas, rows, m, "Drifted", "DISTANCE DRIFTED", 114);
+        m.pauseJumpLabel = Row(canvas, rows, m, "Flown", "DISTANCE IN THE AIR", 172);
+        m.pauseBestDriftLabel = MetreRow(canvas, rows, m, "BestDrift", "BEST DRIFT", 230);
+        m.pauseBestJumpLabel = MetreRow(canvas, rows, m, "BestJump", "BEST JUMP", 288);
+        m.freeroamPauseParent = rows;
+        m.eventPauseParent = EventRows(canvas, tab, m);
 
         const float X = 660f, W = 460f;
         Button resume = ScreenKit.PrimaryButton(canvas, "ResumeButton", "RESUME", Anchor.TopLeft, X, 50, W, 72, tab);
@@ -129,6 +133,33 @@ internal static class HudPausePanel
         m.KMLabels.RemoveAt(m.KMLabels.Count - 1);
         unit.Text = "M";
         value.Text = "0";
+        return value;
+    }
+
+    /// <summary>The running challenge: its title, what it asks, its clock and the best win so far; and the way out of it.</summary>
+    static Widget EventRows(Canvas canvas, Widget tab, MenuController m)
+    {
+        Widget rows = canvas.Add<Widget>("EventRows", tab).Fill();
+        m.pauseEventTitleLabel = HudStyle.Text(canvas, "EventTitle", rows, Anchor.TopLeft, 60, 6, 540, 40, 30f, HudStyle.Accent, TextAlign.Left, bold: true);
+        m.pauseEventTargetLabel = TextRow(canvas, rows, "Target", "TARGET", 56);
+        m.pauseEventProgressLabel = TextRow(canvas, rows, "Progress", "SO FAR", 114);
+        m.pauseEventTimeLabel = TextRow(canvas, rows, "Time", "TIME", 172);
+        m.pauseEventBestLabel = TextRow(canvas, rows, "Best", "BEST WIN", 230);
+        Button leave = PauseKit.Small(canvas, rows, "LeaveEventPauseButton", "LEAVE CHALLENGE", 60, 300, 540, 58, 20f);
+        leave.Clicked += _ => { m.PlayGame(); m.LeaveButton(); };
+        rows.SetActive(false);
+        return rows;
+    }
+
+    static Label TextRow(Canvas canvas, Widget tab, string name, string caption, float y)
+    {
+        Panel row = canvas.Add<Panel>(name, tab).Place(Anchor.TopLeft, 60, y, 540, 48);
+        row.Color = new Color(1f, 1f, 1f, 0.05f);
+        row.CornerRadius = 10f;
+        row.BlocksPointer = false;
+        HudStyle.Caption(canvas, "Name", row, Anchor.Left, 18, 0, 200, caption, TextAlign.Left).FontSize = 15f;
+        Label value = HudStyle.Text(canvas, "Value", row, Anchor.Right, -18, 0, 320, 36, 24f, HudStyle.Ink, TextAlign.Right, bold: true);
+        value.Text = "-";
         return value;
     }
 

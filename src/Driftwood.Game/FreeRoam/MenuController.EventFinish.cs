@@ -45,6 +45,7 @@ public sealed partial class MenuController
         StopSequence(countdownCo);
         RemoveEventTimerClock();
 
+        StoreBestWin(record);
         int before = Prefs.GetInt(PrefKeys.Player(PrefKeys.Cash));
         if (SaveEvent(record, countWin: true) is { } level)
             EventMarkers.Create(GameObject.Scene!, level, record.eventType, record.eventNo, TheManager.currentEventParent ?? gpm?.eventsParent);

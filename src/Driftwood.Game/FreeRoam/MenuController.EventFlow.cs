@@ -30,7 +30,7 @@ public sealed partial class MenuController
     public Label? eventTitleLabel, acceptWinCashLabel, acceptLoseCashLabel, acceptBetTipLabel, rewardedVideoBetLabel;
     public Button? acceptButton, cancelBetButton, rewardedVideoButtonBet, startEventButton, leaveEventButton;
     public Widget? loseBackground, starterWaitParent, eventLoadingParent;
-    public Label? starterWaitLabel, currentDashboardTitleLabel, currentTimerLabel;
+    public Label? starterWaitLabel, currentDashboardTitleLabel, currentTimerLabel, offerPrizeLabel;
     public Widget? eventPauseParent, freeroamPauseParent;
     /// <summary>The checkpoint Drift Extreme's wrong-way rule is on.</summary>
     public bool activateWrongWay;
@@ -49,6 +49,7 @@ public sealed partial class MenuController
         if (startEventButton is not null)
             startEventButton.Interactable = true;
         acceptWinCashLabel?.SetNumber(record.winCash, "n0");
+        offerPrizeLabel?.SetNumber(record.winCash, "n0");
         if (eventTriggerParent is not null)
         {
             eventTriggerParent.Alpha = 0f;
@@ -135,6 +136,77 @@ public sealed partial class MenuController
             loseBackground.Color = loseBackgroundColor;
     }
 
+    /// <summary>The bet's video offer: once a video has played the stake is waived and the start open.</summary>
+    public void BetByVideo()
+    {
+        if (!eventMenu || Publisher.Constant.instance is not { } publisher)
+            return;
+        publisher.openVideo(() =>
+        {
+            if (!eventMenu)
+                return;
+            zeroLose = true;
+            if (acceptButton is not null)
+                acceptButton.Interactable = true;
+            rewardedVideoButtonBet?.SetActive(false);
+            StopSequence(_reduceLose);
+            _reduceLose = StartSequence(ReduceLoseText());
+        });
+    }
+
+    Sequence? _reduceLose;
+
+    /// <summary>The stake's figure counted down to nothing over about a hundred frames.</summary>
+    public IEnumerator ReduceLoseText()
+    {
+        int stake = eventProperties?.loseCash ?? 0;
+        for (float shown = stake; shown > 0f; shown -= stake / 100f)
+        {
+            acceptLoseCashLabel?.SetNumber(Math.Clamp((int)shown, 0, stake), "n0");
+            yield return null;
+        }
+        if (acceptLoseCashLabel is not null)
+            acceptLoseCashLabel.Text = "0";
+    }
+
+    /// <summary>
+    /// The events' keys: Enter takes the offer, starts the bet, continues a result or retries a loss; Esc cancels
+    /// the bet or leaves a lost event. True when a key was used, so the same press does not also pause.
+    /// </summary>
+    bool ReadEventKeys()
+    {
+        bool enter = Input.GetKeyDown(Engine.Input.Key.Enter), escape = Input.GetKeyDown(Engine.Input.Key.Escape);
+        if (!enter && !escape)
+            return false;
+        if (finishedParent is { ActiveSelf: true })
+        {
+            if (continueButtonWidgetObject is { ActiveInHierarchy: true } && eventFinishedContinueButton is { Interactable: true } && enter)
+                FinishedContinue();
+            else if (finalButtonsParent is { ActiveInHierarchy: true })
+            {
+                if (enter && retryEventButton is { Interactable: true })
+                    RetryButton();
+                else if (escape && leaveEventbutton is { Interactable: true })
+                    LeaveButton();
+            }
+            return true;
+        }
+        if (acceptBetParent is { ActiveSelf: true })
+        {
+            if (enter && acceptButton is { Interactable: true })
+                StartEvent();
+            else if (escape)
+                DisableAcceptBetParent();
+            return true;
+        }
+        if (enter && eventTriggerParent is { ActiveSelf: true } && !paused)
+        {
+            ActivateAcceptBetParent();
+            return true;
+        }
+        return false;
+    }
+
     /// <summary>Whether the stored Cash covers a stake.</summary>
     public static bool CanAfford(int stake) => Prefs.GetInt(PrefKeys.Player(PrefKeys.Cash)) >= stake;
 
@@ -181,6 +253,8 @@ public sealed partial class MenuController
         eventCo = null;
         EventRunning = true;
         _prizePaid = false;
+        _eventClockRunning = false;
+        eventElapsed = 0f;
 
         SetActiveAllButtons(true);
         gpm?.cashParent?.SetActive(false);
@@ -306,7 +380,7 @@ public sealed partial class MenuController
         RemoveEventLayout();
         if (eventProperties is not { } record || GameObject.Scene is not { } scene)
             return null;
-        int level = Math.Max(0, Prefs.GetInt(PrefKeys.EventLevel(record.eventType, record.eventNo)));
+        int level = record.level;
         string path = ContentPaths.EventLayout(record.eventType, level, record.eventNo);
         if (!Content.Exists<Template>(path) || Content.Load<Template>(path) is not { } template)
         {
@@ -355,6 +429,7 @@ public sealed partial class MenuController
             {
                 GiveControlBack();
                 ReleaseHeldStake();
+                StartEventClock();
             }
             ShowCountdownText(i);
         }

@@ -25,7 +25,8 @@ public sealed partial class MenuController
     public int? SaveEvent(EventProperties record, bool countWin = false)
     {
         string key = PrefKeys.EventLevel(record.eventType, record.eventNo);
-        int level = Math.Max(0, Prefs.GetInt(key));
+        // The marker's own level: a stored value past the content was stood in for by the last level there is.
+        int level = Math.Max(0, record.level);
         bool raise = EventMarkers.Exists(Content, level + 1, record.eventType, record.eventNo);
         PrefsTransaction pay = Prefs.Begin().ReceiveUpTo(Currency.Cash, Math.Max(0, record.winCash));
         if (raise)

@@ -72,6 +72,7 @@ public sealed partial class MenuController
         ShowSettings();
         ShowAids();
         RefreshPauseLabels();
+        RefreshEventPause();
         FitPausePanel();
         FreezeFrame();
         if (musicAudioSource is not null)

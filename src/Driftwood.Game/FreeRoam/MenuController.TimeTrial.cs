@@ -5,6 +5,8 @@ namespace Driftwood.Game.FreeRoam;
 // Placeholder until the TimeTrial run lands.
 public sealed partial class MenuController
 {
+    public int currentLap;
+
     /// <summary>The TimeTrial's start sequence, after the common start.</summary>
     IEnumerator StartTimeTrial() { yield break; }
 

@@ -229,7 +229,8 @@ public sealed partial class MenuController : Component, IUpdatable
         }
         UpdateHud();
         UpdateScoring();
-        if (!ReadCapturedViewKeys())
+        RunEventClock(Time.DeltaTime);
+        if (!ReadCapturedViewKeys() && !ReadEventKeys())
             ReadPauseKeys();
         if (KeyBindings.Current.Pressed(DriveAction.HeadLights, Input) && !paused)
             HeadLightsButton();

@@ -117,9 +117,13 @@ internal sealed class PlayRig : IDisposable
 
     /// <summary>A template of one empty object, read from JSON and added to the content under a path.</summary>
     public static void AddTemplate(GameRig game, string path, string name)
+        => AddTemplateJson(game, path, $$"""{ "name": "{{name}}" }""");
+
+    /// <summary>A template written as JSON, added to the content under a path (in place of the game's own, if any).</summary>
+    public static void AddTemplateJson(GameRig game, string path, string json)
     {
         string file = Path.Combine(Directory.CreateTempSubdirectory("driftwood-template-").FullName, "t.json");
-        File.WriteAllText(file, $$"""{ "name": "{{name}}" }""");
+        File.WriteAllText(file, json);
         Template template = game.Context.TemplateFiles.Load(file, path) ?? throw new InvalidOperationException("template did not load");
         game.Context.Content.Add(path, template);
     }

@@ -71,7 +71,7 @@ public static class VoiceSounds
         new(0.78, 240, 650, 1050, 2400, 0),
     ], new Rng(306), rough: 0.15, tract: 1.15));
 
-    static Clip Finish(float[] s)
+    internal static Clip Finish(float[] s)
     {
         Dsp.RemoveDc(s);
         for (int i = 0; i < s.Length; i++) s[i] = Dsp.Saturate(s[i] * 1.2f);
