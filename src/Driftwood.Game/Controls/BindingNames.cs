@@ -5,7 +5,7 @@ namespace Driftwood.Game.Controls;
 /// <summary>How the settings show an action, a key and a gamepad input: short capitals that fit a binding's button.</summary>
 public static class BindingNames
 {
-    static readonly string[] Actions = ["GAS", "BRAKE", "STEER LEFT", "STEER RIGHT", "HAND BRAKE", "NITROUS", "GEAR UP", "GEAR DOWN", "CAMERA", "RESET CAR", "STAND UP", "HEAD LIGHTS"];
+    static readonly string[] Actions = ["GAS", "BRAKE", "STEER LEFT", "STEER RIGHT", "HAND BRAKE", "NITROUS", "GEAR UP", "GEAR DOWN", "CAMERA", "RESET CAR", "STAND UP", "HEAD LIGHTS", "EVENT BOOST", "RETURN"];
 
     static readonly string[] Pads = ["—", "A", "B", "X", "Y", "LB", "RB", "BACK", "D-PAD UP", "D-PAD DOWN", "D-PAD LEFT", "D-PAD RIGHT", "L3", "R3", "LT", "RT"];
 

@@ -15,4 +15,8 @@ public enum DriveAction
     ResetCar,
     StandUp,
     HeadLights,
+    /// <summary>In a Time Trial extra time, in a Parkour the skip of a checkpoint, each for a Diamond.</summary>
+    EventBoost,
+    /// <summary>In a Parkour, back to the last checkpoint reached.</summary>
+    ReturnToCheckpoint,
 }

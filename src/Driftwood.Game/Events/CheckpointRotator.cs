@@ -17,6 +17,11 @@ public sealed class CheckpointRotator : Component, ILateUpdatable
 
     Material? _own;
 
+    /// <summary>Seconds the pulse stays up once a checkpoint is reached.</summary>
+    public const float PulseSeconds = 0.35f;
+
+    float _pulseLeft;
+
     public Color RingColor => mainSprite?.Material?.Color ?? Color.White;
 
     protected override void Start() => ct ??= EventIconRotator.ct;
@@ -38,10 +43,18 @@ public sealed class CheckpointRotator : Component, ILateUpdatable
             return;
         panelObject.SetActive(false);
         panelObject.SetActive(true);
+        _pulseLeft = PulseSeconds;
     }
 
     public void LateUpdate()
     {
+        // A world object has no fade of its own: the pulse is a short flash of the disc.
+        if (_pulseLeft > 0f)
+        {
+            _pulseLeft -= Time.DeltaTime;
+            if (_pulseLeft <= 0f)
+                panelObject?.SetActive(false);
+        }
         if (ct is not { GameObject.IsDestroyed: false } view)
             return;
         float yaw = Euler.FromQuaternion(view.Rotation).Y;

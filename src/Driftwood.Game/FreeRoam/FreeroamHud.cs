@@ -50,6 +50,8 @@ public static class FreeroamHud
         HudPickups.Build(canvas, play, m, content);
         HudStreetShow.Build(canvas, play, m, content);
         HudDriftExtreme.Build(canvas, play, m, content);
+        HudTimeTrial.Build(canvas, play, m, content);
+        HudParkour.Build(canvas, play, m, content);
         m.keyHint = KeyHint(canvas, play);
 
         HudPausePanel.Build(canvas, m);

@@ -7,7 +7,8 @@ namespace Driftwood.Game.FreeRoam;
 /// <summary>The settings tab's binding table: per control its key, second key and gamepad input, a message line and the reset.</summary>
 internal static class PauseKeysColumn
 {
-    const float RowHeight = 30f;
+    // Every control's row fits the tab's height however many controls there are.
+    static readonly float RowHeight = MathF.Min(30f, 380f / KeyBindings.Count);
 
     public static KeyRebinding Build(Canvas canvas, Widget tab, MenuController m, float x, float y, float w)
     {

@@ -34,6 +34,9 @@ public static class ZoneOperations
         ["DisableCityProps"] = (m, _) => m.DisableCityProps(),
         ["ActivateCityProps"] = (m, _) => m.ActivateCityProps(),
         ["UnlockMapLocked"] = (m, _) => m.UnlockMapLocked(),
+        ["ActivateReturnParkourAdvisor"] = (m, _) => m.ActivateReturnParkourAdvisor(),
+        ["DisableReturnParkourAdvisor"] = (m, _) => m.DisableReturnParkourAdvisor(),
+        ["FalledFromParkour"] = (m, _) => m.FalledFromParkour(),
     }.ToFrozenDictionary(StringComparer.Ordinal);
 
     /// <summary>Runs the operation named <paramref name="name"/> for a zone; an empty name is no operation.</summary>
