@@ -19,6 +19,10 @@ public static class AssetCatalog
         list.AddRange(WorldContent.All());
         list.AddRange(Events.EventTemplates.All());
         list.AddRange(Events.EventMarkerLook.All());
+        list.AddRange(Events.StuntPieces.All());
+        list.AddRange(Events.ParkourTemplates.All());
+        list.AddRange(Events.StreetShowTemplates.All());
+        list.AddRange(Events.DriftPadTemplates.All());
         return list;
     }
 }

@@ -1,0 +1,57 @@
+using System.Numerics;
+using Driftwood.Game.Tests.Flow;
+using Driftwood.Game.Tests.Publisher;
+using Driftwood.Game.World;
+
+namespace Driftwood.Game.Tests.Events;
+
+/// <summary>The course bot on the real map: through a city junction's turns and back onto the straight.</summary>
+[Collection(PublisherCollection.Name)]
+public sealed class CourseBotTests
+{
+    /// <summary>A city lane long enough to get going, the connector turning off it to one side, and the road beyond.</summary>
+    static (Lane In, Lane Turn, Lane Out) Junction(MapPlan plan, bool right)
+    {
+        foreach (Lane lane in plan.Lanes.Lanes)
+        {
+            if (lane.IsConnector || lane.Length < 70f || plan.Roads.Links[lane.Link]!.Group != MapGroups.City)
+                continue;
+            lane.PointAt(lane.Length, out _, out Vector3 din);
+            foreach (int c in lane.Next)
+            {
+                Lane turn = plan.Lanes[c];
+                Lane next = plan.Lanes[turn.Next[0]];
+                if (!turn.IsConnector || next.IsConnector || next.Length < 60f)
+                    continue;
+                next.PointAt(0f, out _, out Vector3 dout);
+                float cross = dout.X * din.Z - dout.Z * din.X;
+                if (MathF.Abs(Vector3.Dot(din, dout)) < 0.1f && (cross > 0f) == right)
+                    return (lane, turn, next);
+            }
+        }
+        throw new InvalidOperationException("no such junction");
+    }
+
+    static float Yaw(Vector3 d) => StreetFurniture.Yaw(d);
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_bot_takes_a_right_angle_turn_at_a_city_junction_and_carries_on_down_the_road(bool right)
+    {
+        using var map = new FreeroamRig();
+        (Lane inLane, _, Lane outLane) = Junction(map.Plan, right);
+        inLane.PointAt(inLane.Length - 65f, out Vector3 start, out Vector3 dir);
+        var gates = new List<CourseDrive.Gate>();
+        foreach (float s in new[] { 4f, 50f })
+        {
+            outLane.PointAt(MathF.Min(s, outLane.Length - 2f), out Vector3 at, out Vector3 d);
+            gates.Add(new CourseDrive.Gate(at, Yaw(d)));
+        }
+
+        CourseDrive.Result run = CourseDrive.Run(map, start, Yaw(dir), gates, 1, 90f, 20f);
+
+        Assert.True(run.Finished, $"reached {run.Reached} of {run.Total}, stopped at {run.Stopped}");
+        Assert.True(run.Seconds < 12f, $"took {run.Seconds:0.0} s");
+    }
+}
