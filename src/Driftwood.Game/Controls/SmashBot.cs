@@ -51,7 +51,7 @@ public sealed class SmashBot : ICarDriver
 
     public void Drive(VehicleController car, float dt)
     {
-        if (_target is null || _target.IsDestroyed || Cost(car, Choose(car)) < Cost(car, _target) * 0.6f)
+        if (_target is null || _target.IsDestroyed || !Reachable(car, _target) || Cost(car, Choose(car)) < Cost(car, _target) * 0.6f)
             _target = Choose(car);
         if (_target is null)
         {
@@ -78,13 +78,17 @@ public sealed class SmashBot : ICarDriver
     static float Cost(VehicleController car, GameObject? box) =>
         box is null ? float.MaxValue : Vector3.Distance(car.Transform.Position, box.Transform.Position) + MathF.Abs(TargetChaser.Bearing(car, box.Transform.Position)) * 0.2f;
 
+    // A box close beside the car is inside its turning circle: chasing it only drives round it.
+    static bool Reachable(VehicleController car, GameObject box) =>
+        Vector3.Distance(car.Transform.Position, box.Transform.Position) > 8f || MathF.Abs(TargetChaser.Bearing(car, box.Transform.Position)) < 50f;
+
     GameObject? Choose(VehicleController car)
     {
         GameObject? best = null;
         float bestCost = float.MaxValue;
         foreach (GameObject p in _points)
         {
-            if (p.IsDestroyed)
+            if (p.IsDestroyed || !Reachable(car, p))
                 continue;
             float cost = Cost(car, p) + (Blocker(car.Transform.Position, p.Transform.Position) is null ? 0f : 10f);
             if (cost < bestCost)

@@ -48,10 +48,10 @@ public static class FreeroamHud
         m.guiScalePivots.Add(TopLeftButtons(canvas, play, m, content));
         HudPopups.Build(canvas, play, m);
         HudPickups.Build(canvas, play, m, content);
-        HudTimeTrial.Build(canvas, play, m, content);
-        HudParkour.Build(canvas, play, m, content);
         HudStreetShow.Build(canvas, play, m, content);
         HudDriftExtreme.Build(canvas, play, m, content);
+        HudTimeTrial.Build(canvas, play, m, content);
+        HudParkour.Build(canvas, play, m, content);
         m.keyHint = KeyHint(canvas, play);
 
         HudPausePanel.Build(canvas, m);

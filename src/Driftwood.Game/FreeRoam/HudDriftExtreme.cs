@@ -1,6 +1,5 @@
 using Driftwood.Engine.Content;
 using Driftwood.Engine.Core;
-using Driftwood.Engine.Rendering;
 using Driftwood.Engine.UI;
 using Driftwood.Game.Events;
 using Driftwood.Game.Widgets;
@@ -8,10 +7,9 @@ using Driftwood.Game.Widgets;
 namespace Driftwood.Game.FreeRoam;
 
 /// <summary>
-/// The drift event's dashboard at the top right: its title with the clock (against the time) or the checkpoint
-/// count (along a course), the points against the target over the progress bar; under it the Double Drift button
-/// and, while one runs, its ten seconds emptying; the wrong-way sign in the middle of the view. All hidden until a
-/// run starts.
+/// The drift event's dashboard: its title with the clock (against the time) or the gates passed of all (along a
+/// course), the points against the target over the progress bar; under it the Double Drift offer and, while one
+/// runs, its ten seconds emptying; and the wrong-way sign in the middle of the view. All hidden until a run starts.
 /// </summary>
 internal static class HudDriftExtreme
 {
@@ -20,32 +18,26 @@ internal static class HudDriftExtreme
 
     public static void Build(Canvas canvas, Widget play, MenuController m, ContentCatalog content)
     {
-        HudPointsKit.Card card = HudPointsKit.Dashboard(canvas, "DriftExtremeDashboard", play, EventKinds.DashboardTitle(EventKinds.DriftExtreme), Green);
-        Widget time = canvas.Add<Widget>("Time", card.Panel).Place(Anchor.TopRight, -20, 12, 160, 36);
-        Label timer = HudStyle.Text(canvas, "Timer", time, Anchor.Stretch, 0, 0, 0, 0, 28f, HudStyle.Ink, TextAlign.Right, bold: true);
-        timer.Text = EventTimeText.Zero;
-        Widget course = canvas.Add<Widget>("Checkpoints", card.Panel).Place(Anchor.TopRight, -20, 12, 170, 36);
-        HudStyle.Caption(canvas, "Caption", course, Anchor.Left, 0, 2, 60, "GATE", TextAlign.Left);
-        Label current = HudStyle.Text(canvas, "Current", course, Anchor.Right, -58, 0, 60, 36, 28f, HudStyle.Ink, TextAlign.Right, bold: true);
-        current.Text = "0";
-        Label total = HudStyle.Text(canvas, "Total", course, Anchor.Right, 0, 0, 56, 36, 28f, HudStyle.Dim, TextAlign.Left, bold: true);
-        total.Text = "0";
-        Label slash = HudStyle.Text(canvas, "Slash", course, Anchor.Right, -50, 0, 14, 36, 28f, HudStyle.Dim, bold: true);
-        slash.Text = "/";
+        HudPointsKit.Board board = HudPointsKit.Dashboard(canvas, play, m, EventKinds.DriftExtreme, Green);
+        Widget time = canvas.Add<Widget>("Time", board.Panel).Fill();
+        time.BlocksPointer = false;
+        Label timer = HudPointsKit.Clock(canvas, time);
+        Widget course = canvas.Add<Widget>("Checkpoints", board.Panel).Place(Anchor.Top, 0, 34, HudTimeTrial.Width - 20, 66);
+        HudStyle.Caption(canvas, "GatesName", course, Anchor.Top, 0, 0, 200, "GATES");
+        (Label current, Label total) = HudTimeTrial.Fraction(canvas, course, "Gate", 40, 16, HudTimeTrial.Width - 100, 38f, HudStyle.Ink);
         course.SetActive(false);
 
-        (Button button, Label caption, Label price) = HudPointsKit.DiamondButton(canvas, "DoubleDriftButton", play, Green,
-            content.Load<Texture>("Textures/UI/Diamond"));
+        Button offer = HudPointsKit.Offer(canvas, board, m, "DoubleDriftButton", Green, content, out Label caption, out Label price);
         caption.Text = "DOUBLE DRIFT";
-        button.Clicked += _ => m.DoubleDrift();
+        offer.Clicked += _ => m.DoubleDrift();
 
-        Panel doubled = HudStyle.GlassPanel(canvas, "DoubleDrift", play, Anchor.TopRight, -HudPointsKit.Margin, HudPointsKit.ButtonTop,
-            HudPointsKit.ButtonWidth, HudPointsKit.ButtonHeight, 22f);
+        Panel doubled = HudStyle.GlassPanel(canvas, "DoubleDrift", board.Holder, Anchor.TopLeft, 0, HudPointsKit.OfferTop, HudTimeTrial.Width, 58, 20f);
         doubled.BorderColor = HudStyle.Accent;
         doubled.BorderWidth = 2f;
-        Label doubledText = HudStyle.Text(canvas, "Text", doubled, Anchor.Top, 0, 4, 230, 30, 22f, HudStyle.Accent, bold: true);
+        Label doubledText = HudStyle.Text(canvas, "Text", doubled, Anchor.Top, 0, 4, HudTimeTrial.Width - 20, 26, 20f, HudStyle.Accent, bold: true);
         doubledText.Text = "DOUBLE DRIFT  x2";
-        Slider seconds = HudPointsKit.Bar(canvas, "Seconds", doubled, Anchor.Bottom, 0, -4, HudPointsKit.ButtonWidth - 20f, 24f, HudStyle.Accent);
+        doubledText.CharacterSpacing = 1.5f;
+        Slider seconds = HudPointsKit.Bar(canvas, "Seconds", doubled, Anchor.Bottom, 0, -4, HudTimeTrial.Width - 20, 24f, HudStyle.Accent);
         doubled.SetActive(false);
         SliderDecreaseValueOverTime emptying = m.GameObject.AddComponent<SliderDecreaseValueOverTime>(d =>
         {
@@ -65,16 +57,16 @@ internal static class HudDriftExtreme
         HudStyle.Caption(canvas, "Hint", sign, Anchor.Bottom, 0, -10, 420, "HEAD BACK TO THE GATE").Color = HudStyle.Ink;
         sign.SetActive(false);
 
-        m.driftExtremeDashboardParent = card.Panel;
-        m.driftExtremeSlider = card.Progress;
-        m.driftExtremeCurrentPointsLabel = card.Points;
-        m.driftExtremeRequiredPointsLabel = card.Required;
+        m.driftExtremeDashboardParent = board.Panel;
+        m.driftExtremeSlider = board.Progress;
+        m.driftExtremeCurrentPointsLabel = board.Points;
+        m.driftExtremeRequiredPointsLabel = board.Required;
         m.driftExtremeTimerLabel = timer;
         m.driftExtremeTimeParent = time;
         m.driftExtremeCheckpointParent = course;
         m.driftTotalCheckpointsLabel = total;
         m.driftCurrentCheckpointLabel = current;
-        m.doubleDriftButton = button;
+        m.doubleDriftButton = offer;
         m.doubleDriftDiamondLabel = price;
         m.doubleDriftParent = doubled;
         m.doubleDriftSlider = seconds;

@@ -1,41 +1,51 @@
+using System.Numerics;
+using Driftwood.Engine.Content;
 using Driftwood.Engine.Core;
-using Driftwood.Engine.Rendering;
 using Driftwood.Engine.UI;
+using Driftwood.Game.Controls;
+using Driftwood.Game.Events;
 
 namespace Driftwood.Game.FreeRoam;
 
 /// <summary>
-/// The pieces of the point events' dashboards at the top right: a glass card with the event's title, its points
-/// against the target over a progress bar, and the Diamond button under it.
+/// The point events' dashboards, in the place and look of every event's: under the top-left buttons, the kind's
+/// title, the clock (or a count) in large figures, the points against the target over a progress bar, and the
+/// Diamond offer under it on the events' boost key.
 /// </summary>
 internal static class HudPointsKit
 {
-    public const float CardWidth = 380f, CardHeight = 168f, Margin = 24f, Top = 18f;
-    public const float ButtonTop = Top + CardHeight + 12f, ButtonWidth = 250f, ButtonHeight = 64f;
-    public static readonly Color DiamondBlue = new(0.45f, 0.85f, 1f);
+    public const float BoardHeight = 196f, OfferTop = BoardHeight + 10f;
 
-    public readonly record struct Card(Panel Panel, Slider Progress, Label Points, Label Required);
+    public readonly record struct Board(Widget Holder, Panel Panel, Slider Progress, Label Points, Label Required);
 
-    /// <summary>The card, hidden: the title at its top left, room at its top right for a clock or a count.</summary>
-    public static Card Dashboard(Canvas canvas, string name, Widget parent, string title, Color accent)
+    /// <summary>The dashboard of a kind in its holder (which takes the interface size); hidden.</summary>
+    public static Board Dashboard(Canvas canvas, Widget play, MenuController m, string kind, Color accent)
     {
-        Panel card = HudStyle.GlassPanel(canvas, name, parent, Anchor.TopRight, -Margin, Top, CardWidth, CardHeight, 22f);
-        card.BorderColor = new Color(accent.R, accent.G, accent.B, 0.7f);
-        card.BorderWidth = 2f;
-        Label heading = HudStyle.Text(canvas, "Title", card, Anchor.TopLeft, 20, 12, 190, 36, 30f, accent, TextAlign.Left, bold: true);
-        heading.Text = title;
-        heading.CharacterSpacing = 2f;
+        float w = HudTimeTrial.Width;
+        Widget holder = canvas.Add<Widget>(kind + "Pivot", play).Place(Anchor.TopLeft, HudTimeTrial.Left, HudTimeTrial.Top, w, OfferTop + 60f);
+        holder.Pivot = Vector2.Zero;
+        holder.BlocksPointer = false;
+        m.guiScalePivots.Add(holder);
 
-        HudStyle.Caption(canvas, "PointsCaption", card, Anchor.TopLeft, 20, 58, 160, "POINTS", TextAlign.Left);
-        Label points = HudStyle.Text(canvas, "CurrentPoints", card, Anchor.TopLeft, 20, 74, 200, 48, 42f, Color.Green, TextAlign.Left, bold: true);
+        Panel board = HudTimeTrial.Dashboard(canvas, holder, kind + "Dashboard", EventKinds.DashboardTitle(kind), accent, BoardHeight);
+        HudStyle.Caption(canvas, "PointsName", board, Anchor.TopLeft, 14, 104, 130, "POINTS", TextAlign.Left);
+        Label points = HudStyle.Text(canvas, "CurrentPoints", board, Anchor.TopLeft, 14, 120, 150, 40, 32f, Color.Green, TextAlign.Left, bold: true);
         points.Text = "0";
-        HudStyle.Caption(canvas, "TargetCaption", card, Anchor.TopRight, -20, 58, 150, "TARGET", TextAlign.Right);
-        Label required = HudStyle.Text(canvas, "RequiredPoints", card, Anchor.TopRight, -20, 80, 160, 38, 30f, HudStyle.Dim, TextAlign.Right, bold: true);
+        HudStyle.Caption(canvas, "TargetName", board, Anchor.TopRight, -14, 104, 130, "TARGET", TextAlign.Right);
+        Label required = HudStyle.Text(canvas, "RequiredPoints", board, Anchor.TopRight, -14, 124, 130, 34, 24f, HudStyle.Dim, TextAlign.Right, bold: true);
         required.Text = "0";
+        Slider progress = Bar(canvas, "Progress", board, Anchor.Bottom, 0, -8, w - 20f, 26f, accent);
+        board.SetActive(false);
+        return new Board(holder, board, progress, points, required);
+    }
 
-        Slider progress = Bar(canvas, "Progress", card, Anchor.Bottom, 0, -10, CardWidth - 24f, 30f, accent);
-        card.SetActive(false);
-        return new Card(card, progress, points, required);
+    /// <summary>The clock in large figures under the title.</summary>
+    public static Label Clock(Canvas canvas, Widget parent)
+    {
+        Label clock = HudStyle.Text(canvas, "Timer", parent, Anchor.Top, 0, 36, HudTimeTrial.Width - 20, 60, 50f, HudStyle.Ink, bold: true);
+        clock.Text = EventTimeText.Zero;
+        clock.CharacterSpacing = 1.5f;
+        return clock;
     }
 
     /// <summary>A bar that shows a share and takes no touches.</summary>
@@ -50,27 +60,12 @@ internal static class HudPointsKit
         return bar;
     }
 
-    /// <summary>The Diamond offer under the card: what it buys at the left, the Diamond and its price at the right. Hidden.</summary>
-    public static (Button Button, Label Caption, Label Price) DiamondButton(Canvas canvas, string name, Widget parent, Color accent, Texture? diamond)
+    /// <summary>The Diamond offer under the dashboard, on the boost key; hidden.</summary>
+    public static Button Offer(Canvas canvas, Board board, MenuController m, string name, Color accent, ContentCatalog content, out Label caption, out Label price)
     {
-        Button button = canvas.Add<Button>(name, parent).Place(Anchor.TopRight, -Margin, ButtonTop, ButtonWidth, ButtonHeight);
-        button.CornerRadius = ButtonHeight * 0.5f;
-        button.NormalColor = HudStyle.Glass;
-        button.HoverColor = HudStyle.GlassHover;
-        button.PressedColor = HudStyle.GlassPressed;
-        button.BorderWidth = 2f;
-        button.BorderColor = accent;
-        button.Text = "";
-        Label caption = HudStyle.Text(canvas, "Caption", button, Anchor.Left, 24, 0, 150, 40, 24f, HudStyle.Ink, TextAlign.Left, bold: true);
-        caption.ShrinkToFit = true;
-        Sprite icon = canvas.Add<Sprite>("DiamondIcon", button).Place(Anchor.Right, -54, 0, 34, 34);
-        icon.Texture = diamond;
-        icon.Shape = SpriteShape.Circle;
-        icon.PreserveAspect = true;
-        icon.Color = diamond is null ? DiamondBlue : Color.White;
-        Label price = HudStyle.Text(canvas, "Price", button, Anchor.Right, -20, 0, 30, 40, 26f, DiamondBlue, TextAlign.Right, bold: true);
-        price.Text = "1";
-        button.SetActive(false);
-        return (button, caption, price);
+        Button offer = HudTimeTrial.OfferButton(canvas, board.Holder, name, OfferTop, accent, content, DriveAction.EventBoost, out caption, out price);
+        offer.SetActive(false);
+        m.allGamePlayButtons.Add(offer);
+        return offer;
     }
 }

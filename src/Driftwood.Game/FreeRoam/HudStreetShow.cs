@@ -1,15 +1,13 @@
 using Driftwood.Engine.Content;
 using Driftwood.Engine.Core;
-using Driftwood.Engine.Rendering;
 using Driftwood.Engine.UI;
 using Driftwood.Game.Events;
 
 namespace Driftwood.Game.FreeRoam;
 
 /// <summary>
-/// The smash arena's dashboard at the top right: its title and clock, the points against the target over the
-/// progress bar, the finish line under them, and the extra-time button (a Diamond for more seconds). All hidden
-/// until a run starts.
+/// The smash arena's dashboard: its title, the clock, the points against the target over the progress bar, and the
+/// extra-time offer under it (a Diamond for more seconds). All hidden until a run starts.
 /// </summary>
 internal static class HudStreetShow
 {
@@ -17,21 +15,20 @@ internal static class HudStreetShow
 
     public static void Build(Canvas canvas, Widget play, MenuController m, ContentCatalog content)
     {
-        HudPointsKit.Card card = HudPointsKit.Dashboard(canvas, "StreetShowDashboard", play, EventKinds.DashboardTitle(EventKinds.StreetShow), Orange);
-        Label timer = HudStyle.Text(canvas, "Timer", card.Panel, Anchor.TopRight, -20, 12, 160, 36, 28f, HudStyle.Ink, TextAlign.Right, bold: true);
-        timer.Text = EventTimeText.Zero;
-        Label finish = HudStyle.Text(canvas, "Finish", card.Panel, Anchor.Bottom, 0, 40, 300, 30, 22f, Orange, bold: true);
-        finish.Text = "TARGET REACHED!";
+        HudPointsKit.Board board = HudPointsKit.Dashboard(canvas, play, m, EventKinds.StreetShow, Orange);
+        Label timer = HudPointsKit.Clock(canvas, board.Panel);
+        // Stays down: the result panel says the arena is won.
+        Widget finish = canvas.Add<Widget>("StreetShowFinish", board.Panel).Fill();
         finish.SetActive(false);
 
-        (Button extra, Label caption, Label price) = HudPointsKit.DiamondButton(canvas, "ExtraTimeSmashButton", play, Orange,
-            content.Load<Texture>("Textures/UI/Diamond"));
+        Button extra = HudPointsKit.Offer(canvas, board, m, "ExtraTimeSmashButton", Orange, content, out Label caption, out Label price);
+        caption.Text = EventTexts.ExtraTimeCaption(5);
         extra.Clicked += _ => m.ExtraTimeSmash();
 
-        m.streetShowDashboardParent = card.Panel;
-        m.streetShowSlider = card.Progress;
-        m.streetShowCurrentPointsLabel = card.Points;
-        m.streetShowRequiredPointsLabel = card.Required;
+        m.streetShowDashboardParent = board.Panel;
+        m.streetShowSlider = board.Progress;
+        m.streetShowCurrentPointsLabel = board.Points;
+        m.streetShowRequiredPointsLabel = board.Required;
         m.streetShowTimerLabel = timer;
         m.streetShowFinishParent = finish;
         m.extraTimeSmashButton = extra;

@@ -29,11 +29,17 @@ public sealed partial class MenuController
     public SliderDecreaseValueOverTime? doubleDriftSliderDecrease;
     public Sequence? doubleDriftCo;
 
+    /// <summary>The player's own drift or grip choice when the event began; it comes back when the event ends.</summary>
+    bool _driftChosenBefore;
+
     /// <summary>The start after the common steps: the layout at the marker, the car placed, the countdown, then drift handling.</summary>
     IEnumerator StartDriftExtreme()
     {
         if (eventProperties is not { } record)
             yield break;
+        // A retry after a loss comes in with the event's handling still on; the choice before the first start stands.
+        if (!driftEventMode)
+            _driftChosenBefore = TheManager.driftExtremeMode;
         driftEventMode = true;
         StopCarNowAndNextFrame();
         BeginEventRun();
@@ -188,11 +194,12 @@ public sealed partial class MenuController
         }
     }
 
-    /// <summary>Drift handling off again, the wheels back on their own grip, the event's signs and offer gone.</summary>
+    /// <summary>The handling the player had chosen back (grip: the wheels' own), the event's signs and offer gone.</summary>
     void EndDriftHandling()
     {
-        TheManager.driftExtremeMode = TheManager.driftMode = false;
+        TheManager.driftExtremeMode = TheManager.driftMode = _driftChosenBefore;
         WheelGrip.Reapply(carController);
+        ShowAids();
         activateWrongWay = false;
         ResetWrongWay();
         EndDoubleDrift();

@@ -58,6 +58,19 @@ public sealed partial class MenuController
         editor.EditRenderers();
     }
 
+    /// <summary>The boost key buys what the running point event's Diamond button offers (read only while one is up).</summary>
+    void ReadPointEventBoost()
+    {
+        bool smash = extraTimeSmashButton is { ActiveInHierarchy: true, Interactable: true };
+        bool drift = doubleDriftButton is { ActiveInHierarchy: true, Interactable: true };
+        if (paused || !(smash || drift) || !Controls.KeyBindings.Current.Pressed(Controls.DriveAction.EventBoost, Input))
+            return;
+        if (smash)
+            ExtraTimeSmash();
+        else
+            DoubleDrift();
+    }
+
     /// <summary>Whether an event of this kind is under way and not yet won or lost.</summary>
     bool Running(string kind) => EventRunning && !eventFinished && eventProperties is { } record && record.eventType == kind;
 }

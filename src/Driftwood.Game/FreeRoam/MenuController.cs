@@ -235,6 +235,7 @@ public sealed partial class MenuController : Component, IUpdatable
             ReadPauseKeys();
         if (KeyBindings.Current.Pressed(DriveAction.HeadLights, Input) && !paused)
             HeadLightsButton();
+        ReadPointEventBoost();
     }
 
     protected override void OnDestroy()

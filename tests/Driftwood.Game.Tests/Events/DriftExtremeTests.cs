@@ -189,9 +189,10 @@ public sealed class DriftExtremeTests
     const float OwnForcePoint = 1.6f;
 
     [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void The_tyres_slide_from_go_and_get_their_own_grip_back_exactly_when_the_event_is_won_or_left(bool win)
+    [InlineData(true, false)]
+    [InlineData(false, false)]
+    [InlineData(false, true)]
+    public void The_tyres_slide_from_go_and_get_back_the_players_own_handling_exactly_when_the_event_is_won_or_left(bool win, bool driftChosen)
     {
         using PointEventRig drift = PointEventRig.DriftExtreme(alongCheckpoints: false, target: 50);
         foreach (WheelCollider w in drift.Play.Car.Wheels)
@@ -200,6 +201,8 @@ public sealed class DriftExtremeTests
             w.SidewaysFriction = OwnSideways;
             w.ForceAppPointDistance = OwnForcePoint;
         }
+        if (driftChosen)
+            drift.Menu.DriftGripButton();
         drift.Start();
 
         Assert.True(TheManager.driftMode);
@@ -225,10 +228,15 @@ public sealed class DriftExtremeTests
             Assert.False(drift.Menu.driftExtremeDashboardParent!.ActiveSelf);
         }
 
-        Assert.False(TheManager.driftMode);
-        Assert.False(TheManager.driftExtremeMode);
+        Assert.Equal(driftChosen, TheManager.driftMode);
+        Assert.Equal(driftChosen, TheManager.driftExtremeMode);
         Assert.False(drift.Menu.driftEventMode);
         Assert.False(drift.Menu.doubleDriftButton!.ActiveSelf);
+        if (driftChosen)
+        {
+            Assert.Equal(1f, drift.Play.Car.Wheels[0].ForceAppPointDistance);
+            drift.Menu.DriftGripButton();
+        }
         foreach (WheelCollider w in drift.Play.Car.Wheels)
         {
             Assert.Equal(OwnForward, w.ForwardFriction);

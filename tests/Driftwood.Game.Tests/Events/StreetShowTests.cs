@@ -1,5 +1,6 @@
 using System.Numerics;
 using Driftwood.Engine.Core;
+using Driftwood.Engine.Input;
 using Driftwood.Game.Core;
 using Driftwood.Game.FreeRoam;
 using Driftwood.Game.Market;
@@ -115,15 +116,23 @@ public sealed class StreetShowTests
     }
 
     [Theory]
-    [InlineData(1, 0, false)]
-    [InlineData(0, 0, true)]
-    public void Extra_time_costs_one_diamond_for_five_seconds_and_with_none_opens_the_market(int diamonds, int after, bool market)
+    [InlineData(1, 0, false, false)]
+    [InlineData(1, 0, false, true)]
+    [InlineData(0, 0, true, false)]
+    public void Extra_time_costs_one_diamond_for_five_seconds_and_with_none_opens_the_market(int diamonds, int after, bool market, bool byKey)
     {
         using PointEventRig show = PointEventRig.StreetShow(seconds: 30f, diamonds: diamonds);
         show.Start();
+        show.Play.Game.Context.Time.TimeScale = 0f;
         float before = show.Menu.timerClass!.time;
 
-        show.Menu.ExtraTimeSmash();
+        if (byKey)
+        {
+            show.Play.Keys.Press(Key.X);
+            show.Play.Host.StepFrames(1);
+        }
+        else
+            show.Menu.ExtraTimeSmash();
 
         Assert.Equal(after, Prefs.Balance(Currency.Diamond));
         Assert.Equal(market, MarketParent.IsOpen);

@@ -19,10 +19,10 @@ public static class DriftPadTemplates
 
     public static int Stake(int level, int n) => 300 + level * 540 + (n - First) * 30;
 
-    public static float Time(int level) => 60f - level * 3f;
+    public static float Time(int level) => 60f - level * 2f;
 
     /// <summary>Drift points asked: a round number that rises with the level.</summary>
-    public static int Target(int level, int n) => 250 + level * 75 + (n - First) * 25;
+    public static int Target(int level, int n) => 120 + level * 30 + (n - First) * 15;
 
     public static IEnumerable<GeneratedAsset> All()
     {
