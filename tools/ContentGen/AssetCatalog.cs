@@ -19,6 +19,7 @@ public static class AssetCatalog
         list.AddRange(WorldContent.All());
         list.AddRange(Events.EventTemplates.All());
         list.AddRange(Events.EventMarkerLook.All());
+        list.AddRange(Events.RoadEventTemplates.All());
         return list;
     }
 }

@@ -6,7 +6,7 @@ namespace Driftwood.Game.World;
 /// loop, the prize and the stake, the drift points a Drift Extreme asks, and how tight a time limit is. Plain
 /// numbers only, so the content generator shares this file.
 /// </summary>
-public static class RoadCourseRules
+internal static class RoadCourseRules
 {
     public const int TimeTrials = 7, DriftCourses = 2, Levels = 5, LastLevel = Levels - 1;
 
