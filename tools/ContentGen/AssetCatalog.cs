@@ -23,6 +23,7 @@ public static class AssetCatalog
         list.AddRange(Events.ParkourTemplates.All());
         list.AddRange(Events.StreetShowTemplates.All());
         list.AddRange(Events.DriftPadTemplates.All());
+        list.AddRange(Events.RoadEventTemplates.All());
         return list;
     }
 }

@@ -49,6 +49,7 @@ public static class MapGenerator
         Countryside.Plan(plan, country);
         plan.Lanes = LaneGraphBuilder.Build(plan.Roads);
         PlayContent.Plan(plan, seed.Fork(8));
+        RoadCourses.Plan(plan, seed.Fork(9));
         return plan;
     }
 

@@ -31,6 +31,7 @@ public sealed class MapPlan
     public List<TriggerPlan> Triggers { get; } = new();
     public List<RestartSpot> RestartSpots { get; } = new();
     public List<EventSpotPlan> EventSpots { get; } = new();
+    public List<RoadCoursePlan> Courses { get; } = new();
 
     /// <summary>The area of each region by its group name.</summary>
     public Dictionary<string, MapRect> Regions { get; } = new(StringComparer.Ordinal);

@@ -49,7 +49,7 @@ public sealed class CourseBotTests
             gates.Add(new CourseDrive.Gate(at, Yaw(d)));
         }
 
-        CourseDrive.Result run = CourseDrive.Run(map, start, Yaw(dir), gates, 1, 90f, 20f);
+        CourseDrive.Result run = CourseDrive.Run(map, start, Yaw(dir), gates, 1, [90f, 90f], 20f);
 
         Assert.True(run.Finished, $"reached {run.Reached} of {run.Total}, stopped at {run.Stopped}");
         Assert.True(run.Seconds < 12f, $"took {run.Seconds:0.0} s");

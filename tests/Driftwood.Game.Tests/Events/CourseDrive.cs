@@ -16,34 +16,43 @@ internal static class CourseDrive
 
     public readonly record struct Gate(Vector3 Position, float Yaw);
 
-    public readonly record struct Result(float Seconds, int Reached, int Total, Vector3 Stopped)
+    public readonly record struct Result(float Seconds, int Reached, int Total, Vector3 Stopped, int SlowestGate = -1, float SlowestSeconds = 0f)
     {
         public bool Finished => Reached == Total;
     }
 
     /// <summary>Drives the gates; gives up once <paramref name="maxSeconds"/> have passed.</summary>
-    public static Result Run(FreeroamRig map, Vector3 start, float yaw, IReadOnlyList<Gate> gates, int laps, float maxSpeed, float maxSeconds,
+    public static Result Run(FreeroamRig map, Vector3 start, float yaw, IReadOnlyList<Gate> gates, int laps, IReadOnlyList<float> maxSpeeds, float maxSeconds,
         float halfWidth = 6.5f, float halfDepth = 1.5f)
     {
         int total = gates.Count * Math.Max(1, laps), reached = 0;
         CourseTarget? At(int k) => k < total
-            ? new CourseTarget(gates[k % gates.Count].Position, Forward(gates[k % gates.Count].Yaw), maxSpeed)
+            ? new CourseTarget(gates[k % gates.Count].Position, Forward(gates[k % gates.Count].Yaw), maxSpeeds[k % gates.Count])
             : null;
         var bot = new CourseBot(() => At(reached), () => At(reached + 1));
         map.Launch(start + new Vector3(0f, 0.3f, 0f), yaw, 0f);
         CarDriverSeat seat = CarDriverSeat.Seat(map.Car, bot);
         seat.Enabled = true;
-        float dt = map.Host.FrameSeconds, time = 0f;
+        float dt = map.Host.FrameSeconds, time = 0f, since = 0f, slowest = 0f;
+        int slowGate = -1;
+        map.Game.Context.Time.TimeScale = 1f;
         while (reached < total && time < maxSeconds)
         {
             map.Host.StepFrames(1);
             time += dt;
             Gate g = gates[reached % gates.Count];
             if (Inside(map.Car.Transform.Position, g, halfWidth + CarHalfWidth, halfDepth + CarHalfLength))
+            {
+                if (time - since > slowest)
+                    (slowest, slowGate) = (time - since, reached);
+                since = time;
                 reached++;
+            }
         }
         seat.Enabled = false;
-        return new Result(time, reached, total, map.Car.Transform.Position);
+        if (reached < total)
+            (slowest, slowGate) = (time - since, reached);
+        return new Result(time, reached, total, map.Car.Transform.Position, slowGate, slowest);
     }
 
     static Vector3 Forward(float yaw) => Vector3.Transform(Vector3.UnitZ, Euler.ToQuaternion(0f, yaw, 0f));

@@ -25,7 +25,7 @@ public sealed class SpeedCameraSpotsTests
         }
         Assert.True(cameras.Count(c => RoadGroup(plan, c) == MapGroups.City) >= 6);
         Assert.Contains(cameras, c => RoadGroup(plan, c) != MapGroups.City);
-        Assert.Equal(cameras, MapGenerator.Generate(plan.Settings).EventSpots);
+        Assert.Equal(cameras, MapGenerator.Generate(plan.Settings).EventSpots.Where(e => e.Kind == "SpeedCamera"));
     }
 
     /// <summary>The direction of the road's segment nearest a point.</summary>

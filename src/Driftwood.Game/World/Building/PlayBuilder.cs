@@ -62,6 +62,9 @@ internal static class PlayBuilder
         var events = b.Scene.Create("EventSpots", b.Root).AddComponent<Events.EventSpots>();
         foreach (EventSpotPlan e in b.Plan.EventSpots)
             events.Add(e.Kind, e.Number, e.Position, e.Yaw, e.HalfWidth);
+        var courses = b.Scene.Create("RoadCourses", b.Root).AddComponent<RoadCourseBook>();
+        foreach (RoadCoursePlan c in b.Plan.Courses)
+            courses.Add(c);
         looks.ReportMissing();
         b.Log.Info("world", $"Play content: {spots.positions.Count} cash, {diamonds} diamonds, {items} items, {props} smashable props, {barrels} barrels, {b.Plan.Triggers.Count} zones, {events.names.Count} event places.");
     }
