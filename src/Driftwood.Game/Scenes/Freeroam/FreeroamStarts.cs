@@ -7,12 +7,15 @@ namespace Driftwood.Game.Scenes.Freeroam;
 /// <summary>
 /// Where the car may start instead of the city's start, by the setting "freeroam.start": "city" (the default), or
 /// "street" (a side street near the city's start), "airport" (the runway's south end), "port" (the quay road), "offroad" (the city's trailhead) or "ramp" (a run-up to the airport's big ramp), found in the map,
-/// or "X,Z,YAW" for any spot inside the map.
+/// "KIND:NUMBER" (as "TimeTrial:0") a little before an event's marker, facing it, or "X,Z,YAW" for any spot inside the map.
 /// </summary>
 public static class FreeroamStarts
 {
     public const string Setting = "freeroam.start";
     public static readonly string[] Names = ["city", "street", "airport", "port", "offroad", "ramp"];
+
+    /// <summary>How far before an event's marker its start is.</summary>
+    public const float MarkerRunUp = 24f;
 
     /// <summary>How far before the foot of the ramp the "ramp" start is.</summary>
     public const float RampRunUp = 160f;
@@ -52,8 +55,23 @@ public static class FreeroamStarts
                 yaw = ramp.Yaw;
                 return true;
             default:
-                return Place(plan, name, ref at, ref yaw);
+                return name.Contains(':') ? Marker(plan, name, ref at, ref yaw) : Place(plan, name, ref at, ref yaw);
         }
+    }
+
+    /// <summary>"KIND:NUMBER": the run-up to an event's marker, heading where the marker faces.</summary>
+    static bool Marker(MapPlan plan, string name, ref Vector3 at, ref float yaw)
+    {
+        string[] parts = name.Split(':');
+        int i = parts.Length == 2 ? plan.EventSpots.FindIndex(e => e.Kind == parts[0] && e.Number == parts[1]) : -1;
+        if (i < 0)
+            return false;
+        EventSpotPlan spot = plan.EventSpots[i];
+        float radians = spot.Yaw * MathF.PI / 180f;
+        Vector3 back = spot.Position - new Vector3(MathF.Sin(radians), 0f, MathF.Cos(radians)) * MarkerRunUp;
+        at = new Vector3(back.X, plan.GroundAt(back.X, back.Z) + 0.1f, back.Z);
+        yaw = spot.Yaw;
+        return true;
     }
 
     /// <summary>"X,Z,YAW": a spot on the map by its coordinates (metres) and heading (degrees), on the ground there.</summary>
@@ -88,7 +106,7 @@ public static class FreeroamStarts
             return;
         if (!Find(plan, name, out Vector3 at, out float yaw))
         {
-            log.Warning("freeroam", $"{Setting}={name} is none of {string.Join(", ", Names)} nor X,Z,YAW inside the map; the car starts in the city.");
+            log.Warning("freeroam", $"{Setting}={name} is none of {string.Join(", ", Names)} nor KIND:NUMBER of an event nor X,Z,YAW inside the map; the car starts in the city.");
             return;
         }
         start.SetPositionAndRotation(at, Euler.ToQuaternion(0f, yaw, 0f));
