@@ -22,7 +22,11 @@ public sealed class CheckpointRotator : Component, ILateUpdatable
 
     float _pulseLeft;
 
-    public Color RingColor => mainSprite?.Material?.Color ?? Color.White;
+    /// <summary>The colour the event asked for; the ring is drawn in it, several times less see-through so it reads from afar.</summary>
+    public Color RingColor { get; private set; } = Color.White;
+
+    /// <summary>How much more opaque than asked the ring is drawn, and the least it is.</summary>
+    public const float Opacity = 3f, LeastAlpha = 0.45f;
 
     protected override void Start() => ct ??= EventIconRotator.ct;
 
@@ -31,8 +35,9 @@ public sealed class CheckpointRotator : Component, ILateUpdatable
         if (mainSprite is null)
             return;
         // The ring's material is the content's; tint a copy of our own.
+        RingColor = color;
         _own ??= mainSprite.Material?.Clone() ?? new Material();
-        _own.Color = color;
+        _own.Color = color with { A = Math.Clamp(color.A * Opacity, LeastAlpha, 0.9f) };
         mainSprite.Material = _own;
     }
 

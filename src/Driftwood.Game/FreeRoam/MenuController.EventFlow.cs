@@ -73,7 +73,6 @@ public sealed partial class MenuController
         if (eventMenu)
             return;
         eventTriggerParent?.SetActive(false);
-        HideWallet();
         zeroLose = false;
         if (!EventRunning)
             eventMarker = null;
@@ -218,7 +217,6 @@ public sealed partial class MenuController
         DisableBlur();
         eventTriggerParent?.SetActive(false);
         acceptBetParent?.SetActive(false);
-        HideWallet();
         Time.TimeScale = 1f;
         gamePlayParent?.SetActive(true);
         EnableCarSounds(true);
@@ -244,6 +242,9 @@ public sealed partial class MenuController
         }
         if (startEventButton is not null)
             startEventButton.Interactable = false;
+        acceptBetParent?.SetActive(false);
+        eventTriggerParent?.SetActive(false);
+        StopSequence(_reduceLose);
         if (carController is { } car)
             car.Enabled = true;
         UseTPSCamera();
@@ -554,6 +555,8 @@ public sealed partial class MenuController
         SetCanControl(true);
         EventRunning = false;
         ReleaseHeldStake();
+        // The wallet bar is part of free-roam play; an event hides it while it runs.
+        ShowWallet();
     }
 
     public void ShowWallet()

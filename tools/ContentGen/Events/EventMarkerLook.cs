@@ -103,7 +103,7 @@ public static class EventMarkerLook
         switch (kind)
         {
             case "TimeTrial":
-                yield return Node("Dial", [0, -0.08f, z], [90, 0, 0], List(Mesh("torus", M + "IconInk", [("radius", 0.5f), ("tube", 0.07f), ("segments", 28)], castShadows: false)));
+                yield return Node("Dial", [0, -0.08f, z], [0, 90, 0], List(Mesh("torus", M + "IconInk", [("radius", 0.5f), ("tube", 0.07f), ("segments", 28)], castShadows: false)));
                 yield return Ink("Crown", [0, 0.56f, z], 0.22f, 0.16f);
                 yield return Ink("Hand", [0.12f, 0.06f, z], 0.07f, 0.36f, [0, 0, -40]);
                 break;

@@ -15,7 +15,7 @@ public static class FreeroamStarts
     public static readonly string[] Names = ["city", "street", "airport", "port", "offroad", "ramp"];
 
     /// <summary>How far before an event's marker its start is.</summary>
-    public const float MarkerRunUp = 24f;
+    public const float MarkerRunUp = 12f;
 
     /// <summary>How far before the foot of the ramp the "ramp" start is.</summary>
     public const float RampRunUp = 160f;
