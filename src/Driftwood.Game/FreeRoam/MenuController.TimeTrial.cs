@@ -14,7 +14,10 @@ public sealed partial class MenuController
     public static readonly Engine.Core.Color TimeTrialRing = new(0f, 1f, 1f, 0.2f);
 
     public Widget? timeTrialDashboardParent, timeTrialLapParent, timeTrialNoLapParent;
-    public Label? totalLapLabel, currentLapLabel, totalCheckpointLabel, completedCheckpointLabel, timeTrialTimerLabel;
+    public Label? totalLapLabel, currentLapLabel, totalCheckpointLabel, completedCheckpointLabel;
+
+    /// <summary>The dashboard's clock: minutes, seconds and hundredths.</summary>
+    public EventClockDigits? timeTrialTimerLabel;
     public Button? extraTimeTrialButton;
     public Label? extraTimeTrialDiamondLabel, extraTimeTimeLabel;
 
@@ -42,12 +45,13 @@ public sealed partial class MenuController
         totalLapLabel?.SetNumber(record.lap, "0");
         if (currentLapLabel is not null)
             currentLapLabel.Text = "0";
-        currentTimerLabel = timeTrialTimerLabel;
+        currentTimerLabel = null;
+        currentClock = timeTrialTimerLabel;
         timeTrialDashboardParent?.SetActive(true);
         extraTimeTrialButton?.SetActive(false);
 
         timeTrialParent = BuildCheckpointCourse(ContentPaths.CheckpointCollider, TimeTrialRing);
-        ShowTime(EventTimeText.Format(record.time));
+        ShowClock(record.time);
         StartCountdown();
 
         yield return new WaitSeconds(CountdownSeconds);
@@ -115,6 +119,7 @@ public sealed partial class MenuController
 
     void CancelTimeTrial()
     {
+        currentClock = null;
         timeTrialDashboardParent?.SetActive(false);
         extraTimeTrialButton?.SetActive(false);
         timeTrialParent = null;
@@ -130,6 +135,7 @@ public sealed partial class MenuController
 
     void ClearTimeTrial()
     {
+        currentClock = null;
         timeTrialDashboardParent?.SetActive(false);
         extraTimeTrialButton?.SetActive(false);
         timeTrialParent = null;

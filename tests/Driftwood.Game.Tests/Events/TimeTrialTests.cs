@@ -127,6 +127,7 @@ public sealed class TimeTrialTests
         public int Failures;
         public string Shown = "";
         public void ShowTime(string text) => Shown = text;
+        public void ShowClock(float seconds) => Shown = EventTimeText.Format(seconds);
         public void FailedEvent() => Failures++;
     }
 
@@ -149,6 +150,23 @@ public sealed class TimeTrialTests
         Assert.Equal(1, owner.Failures);
         Assert.Equal(EventTimeText.Zero, owner.Shown);
         Assert.False(go.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_run_with_its_clock_going_allocates_nothing_a_frame()
+    {
+        using var course = new CheckpointCourse(3);
+        course.Start(EventKinds.TimeTrial);
+        course.Play.Host.StepSeconds(2);
+        string before = course.Menu.timeTrialTimerLabel!.Text;
+
+        long bytes = GC.GetAllocatedBytesForCurrentThread();
+        course.Play.Host.StepSeconds(2);
+        bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
+
+        Assert.NotEqual(before, course.Menu.timeTrialTimerLabel.Text);
+        Assert.True(course.Menu.EventRunning);
+        Assert.Equal(0, bytes);
     }
 
     public static TheoryData<int, int, int, int> ExtraTimes => new()
