@@ -71,11 +71,20 @@ public sealed partial class MenuController
         GameObject? layout = CreateEventLayout();
         if (layout is null)
             checkpoints = new List<Transform>();
+        else if (checkpoints.Exists(c => c is null))
+        {
+            // A checkpoint the layout names but does not hold is left out of the course.
+            Log.Error("events", $"The layout '{layout.Name}' lists checkpoints it does not hold; the course runs without them.");
+            checkpoints = checkpoints.FindAll(c => c is not null);
+        }
         ShowCheckpointCollider(gate, ring);
         (System.Numerics.Vector3 at, System.Numerics.Quaternion heading) = MarkerPose();
         PlaceCarForEvent(at, heading);
         currentCheckpointNumber = 0;
         PlaceCheckpointCollider(0);
+        // A course without checkpoints has no gate to drive to: its clock alone ends it.
+        if (checkpoints.Count == 0)
+            RemoveCheckpointCollider();
         totalCheckpointLabel?.SetNumber(checkpoints.Count, "0");
         if (completedCheckpointLabel is not null)
             completedCheckpointLabel.Text = "0";

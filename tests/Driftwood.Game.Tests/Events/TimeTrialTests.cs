@@ -68,6 +68,38 @@ public sealed class TimeTrialTests
     }
 
     [Fact]
+    public void A_layout_listing_checkpoints_it_lacks_runs_on_those_it_holds_with_an_error_logged()
+    {
+        using var course = new CheckpointCourse(2, missing: 1);
+        course.Start(EventKinds.TimeTrial);
+        MenuController m = course.Menu;
+
+        Assert.Equal(2, m.checkpoints.Count);
+        Assert.Equal("2", m.totalCheckpointLabel!.Text);
+        Assert.Equal(course.Checkpoint(0), m.checkpointCollider!.Transform.Position);
+        Assert.Contains(course.Play.Game.Log.Entries, e => e.Level == Engine.Core.LogLevel.Error && e.Message.Contains("does not hold", StringComparison.Ordinal));
+        course.Reach(2);
+        Assert.True(m.eventFinished);
+        Assert.Equal(1, Prefs.GetInt(Wins));
+    }
+
+    [Fact]
+    public void A_course_the_content_lacks_shows_no_gate_and_is_lost_to_the_clock()
+    {
+        using var course = new CheckpointCourse(layout: false, time: 2f);
+        course.Start(EventKinds.TimeTrial);
+        MenuController m = course.Menu;
+
+        Assert.Empty(m.checkpoints);
+        Assert.False(m.checkpointCollider!.ActiveSelf);
+        course.Reach();
+        course.Play.Host.StepSeconds(2.5);
+        Assert.True(m.eventFinished);
+        Assert.Equal(0, Prefs.GetInt(Wins));
+        Assert.Equal(1, Prefs.GetInt(Losses));
+    }
+
+    [Fact]
     public void A_checkpoint_reached_flashes_the_gate_for_a_moment()
     {
         using var course = new CheckpointCourse(3);
