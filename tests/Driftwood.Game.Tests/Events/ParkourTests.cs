@@ -221,6 +221,8 @@ public sealed class ParkourTests
         Assert.Equal(CheckpointCourse.StartCash - CheckpointCourse.Stake + CheckpointCourse.Prize, Prefs.Balance(Currency.Cash));
         Assert.False(m.returnParkourButton!.ActiveSelf);
         Assert.False(m.parkourDashboardParent!.ActiveSelf);
+        Assert.False(m.nextCheckpointParkourButton!.Interactable);
+        Assert.False(m.nextCheckpointParkourButton.Find("Price")!.ActiveSelf, "the skip's price goes with its button");
         m.ReturnParkour();
         Assert.NotEqual(m.checkpoints[2].Position + Lift, course.Play.Car.Transform.Position);
     }
