@@ -249,6 +249,8 @@ public sealed partial class MenuController
         UseTPSCamera();
         eventMenu = fromRetry = eventFinished = false;
         starterWaitParent?.SetActive(false);
+        // The bet panel stands apart from the offer, so hiding the offer later does not take it down.
+        acceptBetParent?.SetActive(false);
         StopSequence(eventCo);
         eventCo = null;
         EventRunning = true;
