@@ -25,6 +25,9 @@ public sealed class DriverShortcuts : Component, IEarlyUpdatable
     public Action? GearUp { get; set; }
     public Action? GearDown { get; set; }
 
+    /// <summary>Asked first when the reset key is pressed: true when the map has dealt with it (a course under way), so the car stays where it is.</summary>
+    public Func<bool>? ResetTaken { get; set; }
+
     /// <summary>Puts the keys on a built car, resetting it to a start.</summary>
     public static DriverShortcuts Attach(VehicleController car, ChaseCameraRig? rig, Transform start) =>
         car.GameObject.AddComponent<DriverShortcuts>(d =>
@@ -53,7 +56,7 @@ public sealed class DriverShortcuts : Component, IEarlyUpdatable
             if (ChangeCamera is { } change) change();
             else CameraRig?.CycleMode();
         }
-        if (reset) ResetCar(car);
+        if (reset && ResetTaken?.Invoke() != true) ResetCar(car);
     }
 
     public void ResetCar(VehicleController car)

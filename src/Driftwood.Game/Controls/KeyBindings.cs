@@ -39,8 +39,8 @@ public sealed class KeyBindings
         b.Put(DriveAction.ResetCar, Key.R, Key.None, PadInput.Select);
         b.Put(DriveAction.StandUp, Key.T, Key.None, PadInput.None);
         b.Put(DriveAction.HeadLights, Key.H, Key.None, PadInput.None);
-        b.Put(DriveAction.EventBoost, Key.X, Key.None, PadInput.None);
-        b.Put(DriveAction.ReturnToCheckpoint, Key.B, Key.None, PadInput.None);
+        b.Put(DriveAction.EventBoost, Key.X, Key.None, PadInput.DpadUp);
+        b.Put(DriveAction.ReturnToCheckpoint, Key.B, Key.None, PadInput.DpadDown);
         return b;
     }
 

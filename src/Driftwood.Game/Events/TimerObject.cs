@@ -21,12 +21,12 @@ public sealed class TimerObject : Component, IUpdatable
             time -= Time.DeltaTime;
             if (time > 0f)
             {
-                mc?.ShowTime(EventTimeText.Format(time));
+                mc?.ShowClock(time);
                 return;
             }
         }
         time = 0f;
-        mc?.ShowTime(EventTimeText.Zero);
+        mc?.ShowClock(0f);
         GameObject.SetActive(false);
         mc?.FailedEvent();
     }
@@ -36,5 +36,8 @@ public sealed class TimerObject : Component, IUpdatable
 public interface IEventClockOwner
 {
     void ShowTime(string text);
+
+    /// <summary>The seconds left, every frame the clock runs: shown without making new text.</summary>
+    void ShowClock(float seconds);
     void FailedEvent();
 }

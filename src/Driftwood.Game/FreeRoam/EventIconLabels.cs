@@ -35,7 +35,8 @@ public sealed class EventIconLabels : Component, ILateUpdatable
         float best = Reach * Reach;
         foreach (EventIconKeeper icon in EventIconKeeper.Live)
         {
-            if (icon.IsDestroyed)
+            // Markers hidden while an event runs show no lines either.
+            if (icon.IsDestroyed || !icon.GameObject.ActiveInHierarchy)
                 continue;
             Vector3 to = icon.Transform.Position - eye;
             float d = to.LengthSquared();

@@ -28,9 +28,7 @@ internal static class HudTimeTrial
         m.guiScalePivots.Add(holder);
 
         Panel board = Dashboard(canvas, holder, "TimeTrialDashboard", EventKinds.DashboardTitle(EventKinds.TimeTrial), Cyan, 176);
-        Label clock = HudStyle.Text(canvas, "TimeTrialTimerLabel", board, Anchor.Top, 0, 36, Width - 20, 60, 50f, HudStyle.Ink, bold: true);
-        clock.Text = EventTimeText.Zero;
-        clock.CharacterSpacing = 1.5f;
+        EventClockDigits clock = Clock(canvas, board, 36);
 
         HudStyle.Caption(canvas, "CheckpointsName", board, Anchor.TopLeft, 14, 108, 140, "CHECKPOINTS");
         (m.completedCheckpointLabel, m.totalCheckpointLabel) = Fraction(canvas, board, "Checkpoint", 14, 128, 140, 30f, HudStyle.Ink);
@@ -61,6 +59,32 @@ internal static class HudTimeTrial
         BoughtLine(canvas, play, m);
         m.GameObject.AddComponent<CheckpointEventKeys>(k => k.menu = m);
     }
+
+    /// <summary>"00:00:00" in large figures, each pair its own label.</summary>
+    static EventClockDigits Clock(Canvas canvas, Widget board, float y)
+    {
+        Widget row = canvas.Add<Widget>("TimeTrialTimerLabel", board).Place(Anchor.Top, 0, y, 3 * Pair + 2 * Colon, 60);
+        var clock = new EventClockDigits();
+        float x = 0f;
+        string[] names = ["Minutes", "Seconds", "Hundredths"];
+        Label[] pairs = new Label[3];
+        for (int i = 0; i < 3; i++)
+        {
+            if (i > 0)
+            {
+                Label colon = HudStyle.Text(canvas, "Colon" + i, row, Anchor.TopLeft, x, -3, Colon, 60, 46f, HudStyle.Dim, bold: true);
+                colon.Text = ":";
+                x += Colon;
+            }
+            pairs[i] = HudStyle.Text(canvas, names[i], row, Anchor.TopLeft, x, 0, Pair, 60, 50f, HudStyle.Ink, bold: true);
+            pairs[i].Text = "00";
+            x += Pair;
+        }
+        (clock.minutes, clock.seconds, clock.hundredths) = (pairs[0], pairs[1], pairs[2]);
+        return clock;
+    }
+
+    const float Pair = 66f, Colon = 18f;
 
     /// <summary>A dashboard's glass with its title in the kind's colour.</summary>
     public static Panel Dashboard(Canvas canvas, Widget parent, string name, string title, Color color, float height)

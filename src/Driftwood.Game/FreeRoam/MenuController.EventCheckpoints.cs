@@ -23,6 +23,9 @@ public sealed partial class MenuController : IEventClockOwner
     public Widget? extraTimePivot;
     public Label? extraTimeLabel;
 
+    /// <summary>The running event's clock when it is shown in figures (then written without new text each frame).</summary>
+    public EventClockDigits? currentClock;
+
     string? _colliderTemplate;
 
     /// <summary>The price of every Diamond offer of the events.</summary>
@@ -102,7 +105,7 @@ public sealed partial class MenuController : IEventClockOwner
             timerClass.time = seconds;
             timerClass.mc = this;
         }
-        ShowTime(EventTimeText.Format(seconds));
+        ShowClock(seconds);
     }
 
     public void RemoveEventTimer()
@@ -117,6 +120,15 @@ public sealed partial class MenuController : IEventClockOwner
     {
         if (timerObject is { IsDestroyed: false } clock)
             clock.SetActive(false);
+    }
+
+    /// <summary>The running event's clock in figures where it has them, else as text on its timer label.</summary>
+    public void ShowClock(float seconds)
+    {
+        if (currentClock is { } digits)
+            digits.Show(seconds);
+        else if (currentTimerLabel is not null)
+            ShowTime(EventTimeText.Format(seconds));
     }
 
     public void ShowTime(string text)

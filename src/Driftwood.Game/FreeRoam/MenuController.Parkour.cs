@@ -100,6 +100,20 @@ public sealed partial class MenuController
         returnParkourAdvisorParent?.SetActive(false);
     }
 
+    /// <summary>
+    /// The reset key during a checkpoint course: a Parkour's car goes back to its last checkpoint, a Time Trial's
+    /// stays on its course (the start of the map is far from it). True when the key was taken.
+    /// </summary>
+    public bool ResetKeyDuringCourse()
+    {
+        if (ParkourRunning)
+        {
+            ReturnParkour();
+            return true;
+        }
+        return EventRunning && !eventFinished && eventProperties?.eventType == EventKinds.TimeTrial;
+    }
+
     /// <summary>A Diamond skips the checkpoint ahead: it counts as reached and the car is put on it. With none the market opens.</summary>
     public void NextParkourCheckpoint()
     {
@@ -163,7 +177,6 @@ public sealed partial class MenuController
         EndParkourDashboard();
         returnParkourAdvisorParent?.SetActive(false);
         ExitNoGravityZone();
-        ShowDetailAreas(true);
         parkourParent = null;
     }
 

@@ -14,7 +14,10 @@ public sealed partial class MenuController
     public static readonly Engine.Core.Color TimeTrialRing = new(0f, 1f, 1f, 0.2f);
 
     public Widget? timeTrialDashboardParent, timeTrialLapParent, timeTrialNoLapParent;
-    public Label? totalLapLabel, currentLapLabel, totalCheckpointLabel, completedCheckpointLabel, timeTrialTimerLabel;
+    public Label? totalLapLabel, currentLapLabel, totalCheckpointLabel, completedCheckpointLabel;
+
+    /// <summary>The dashboard's clock: minutes, seconds and hundredths.</summary>
+    public EventClockDigits? timeTrialTimerLabel;
     public Button? extraTimeTrialButton;
     public Label? extraTimeTrialDiamondLabel, extraTimeTimeLabel;
 
@@ -42,12 +45,13 @@ public sealed partial class MenuController
         totalLapLabel?.SetNumber(record.lap, "0");
         if (currentLapLabel is not null)
             currentLapLabel.Text = "0";
-        currentTimerLabel = timeTrialTimerLabel;
+        currentTimerLabel = null;
+        currentClock = timeTrialTimerLabel;
         timeTrialDashboardParent?.SetActive(true);
         extraTimeTrialButton?.SetActive(false);
 
         timeTrialParent = BuildCheckpointCourse(ContentPaths.CheckpointCollider, TimeTrialRing);
-        ShowTime(EventTimeText.Format(record.time));
+        ShowClock(record.time);
         StartCountdown();
 
         yield return new WaitSeconds(CountdownSeconds);
@@ -67,11 +71,20 @@ public sealed partial class MenuController
         GameObject? layout = CreateEventLayout();
         if (layout is null)
             checkpoints = new List<Transform>();
+        else if (checkpoints.Exists(c => c is null))
+        {
+            // A checkpoint the layout names but does not hold is left out of the course.
+            Log.Error("events", $"The layout '{layout.Name}' lists checkpoints it does not hold; the course runs without them.");
+            checkpoints = checkpoints.FindAll(c => c is not null);
+        }
         ShowCheckpointCollider(gate, ring);
         (System.Numerics.Vector3 at, System.Numerics.Quaternion heading) = MarkerPose();
         PlaceCarForEvent(at, heading);
         currentCheckpointNumber = 0;
         PlaceCheckpointCollider(0);
+        // A course without checkpoints has no gate to drive to: its clock alone ends it.
+        if (checkpoints.Count == 0)
+            RemoveCheckpointCollider();
         totalCheckpointLabel?.SetNumber(checkpoints.Count, "0");
         if (completedCheckpointLabel is not null)
             completedCheckpointLabel.Text = "0";
@@ -115,6 +128,7 @@ public sealed partial class MenuController
 
     void CancelTimeTrial()
     {
+        currentClock = null;
         timeTrialDashboardParent?.SetActive(false);
         extraTimeTrialButton?.SetActive(false);
         timeTrialParent = null;
@@ -130,6 +144,7 @@ public sealed partial class MenuController
 
     void ClearTimeTrial()
     {
+        currentClock = null;
         timeTrialDashboardParent?.SetActive(false);
         extraTimeTrialButton?.SetActive(false);
         timeTrialParent = null;

@@ -90,6 +90,7 @@ public sealed partial class MenuController : Component, IUpdatable
                 {
                     DriverShortcuts keys = DriverShortcuts.Attach(driven, TheManager.car_camera, start);
                     keys.ChangeCamera = ChangeCamera;
+                    keys.ResetTaken = ResetKeyDuringCourse;
                     TakeGearKeys(keys);
                 }
             }

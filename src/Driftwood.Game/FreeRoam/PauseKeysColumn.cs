@@ -8,7 +8,7 @@ namespace Driftwood.Game.FreeRoam;
 internal static class PauseKeysColumn
 {
     // Every control's row fits the tab's height however many controls there are.
-    static readonly float RowHeight = MathF.Min(30f, 380f / KeyBindings.Count);
+    static readonly float RowHeight = MathF.Min(30f, 364f / KeyBindings.Count);
 
     public static KeyRebinding Build(Canvas canvas, Widget tab, MenuController m, float x, float y, float w)
     {
@@ -25,7 +25,7 @@ internal static class PauseKeysColumn
         {
             float rowY = 20f + (int)action * RowHeight;
             Widget row = canvas.Add<Widget>(action.ToString(), table).Place(Anchor.TopLeft, 0, rowY, w, RowHeight - 3f);
-            PauseKit.Caption(canvas, row, "Name", BindingNames.Of(action), 0, 6, Name, 18, 12.5f);
+            PauseKit.Caption(canvas, row, "Name", BindingNames.Of(action), 0, (RowHeight - 18f) * 0.5f, Name, 18, 12.5f);
             for (int c = 0; c < KeyRebinding.Columns; c++)
             {
                 int column = c;

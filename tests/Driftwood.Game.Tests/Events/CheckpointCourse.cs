@@ -20,7 +20,9 @@ internal sealed class CheckpointCourse : IDisposable
     public const int StartCash = 5000, Stake = 300, Prize = 1000;
     public const float Spacing = 30f;
 
-    public CheckpointCourse(int checkpoints = 5, int lap = 0, float time = 60f, int diamonds = 0)
+    /// <param name="layout">Whether the content has the courses' layouts.</param>
+    /// <param name="missing">Checkpoints the layouts list but do not hold (a malformed layout).</param>
+    public CheckpointCourse(int checkpoints = 5, int lap = 0, float time = 60f, int diamonds = 0, bool layout = true, int missing = 0)
     {
         Play = new PlayRig(before: game =>
         {
@@ -28,7 +30,8 @@ internal sealed class CheckpointCourse : IDisposable
             {
                 for (int level = 0; level <= 1; level++)
                     Add(game, ContentPaths.EventStarter(level, kind, Number), Marker(kind, lap, time));
-                Add(game, ContentPaths.EventLayout(kind, 0, Number), Layout(checkpoints));
+                if (layout)
+                    Add(game, ContentPaths.EventLayout(kind, 0, Number), Layout(checkpoints, missing));
             }
             Prefs.SetInt(PrefKeys.Player(PrefKeys.Cash), StartCash);
             Prefs.SetInt(PrefKeys.Player(PrefKeys.Diamond), diamonds);
@@ -70,9 +73,10 @@ internal sealed class CheckpointCourse : IDisposable
               "lap": {{lap}}, "winCash": {{Prize}}, "loseCash": {{Stake}} } ] } ] }
         """);
 
-    static JsonText Layout(int count)
+    static JsonText Layout(int count, int missing)
     {
-        var names = string.Join(", ", Enumerable.Range(0, count).Select(i => $"\"C{i}\""));
+        // The missing ones come first, where a hole would stop the course at once.
+        var names = string.Join(", ", Enumerable.Range(0, missing).Select(i => $"\"Gone{i}\"").Concat(Enumerable.Range(0, count).Select(i => $"\"C{i}\"")));
         var children = string.Join(", ", Enumerable.Range(0, count).Select(i => $$"""{ "name": "C{{i}}", "position": [0, 0, {{F((i + 1) * Spacing)}}] }"""));
         return new($$"""
             { "name": "Course", "components": [ { "type": "CheckPointKeeper", "checkpoints": [{{names}}] } ], "children": [{{children}}] }

@@ -4,6 +4,7 @@ using Driftwood.Game.Core;
 using Driftwood.Game.Events;
 using Driftwood.Game.FreeRoam;
 using Driftwood.Game.Market;
+using Driftwood.Game.Tests.FreeRoam;
 using Driftwood.Game.Tests.Publisher;
 
 namespace Driftwood.Game.Tests.Events;
@@ -84,6 +85,105 @@ public sealed class ParkourTests
             Assert.Equal(EventTexts.MovedToNextCheckpoint, m.extraTimeLabel!.Text);
     }
 
+    public static TheoryData<string?, int, int> Keys => new()
+    {
+        // event (none: free roam), checkpoints reached after B then X (one Diamond held), Diamonds left
+        { EventKinds.Parkour, 2, 0 },
+        { EventKinds.TimeTrial, 1, 0 },
+        { null, 0, 1 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Keys))]
+    public void The_return_and_boost_keys_act_only_while_a_run_is_under_way(string? kind, int reached, int diamondsLeft)
+    {
+        using var course = new CheckpointCourse(5, diamonds: 1);
+        MenuController m = course.Menu;
+        if (kind is not null)
+        {
+            course.Start(kind);
+            course.Reach();
+        }
+        Vector3 away = new(0f, 1f, 0f);
+        course.Play.Car.Transform.Position = away;
+        float clock = m.timerClass?.time ?? 0f;
+
+        Tap(course, Engine.Input.Key.B);
+        Vector3 after = course.Play.Car.Transform.Position;
+        bool returned = Vector3.Distance(after with { Y = 0f }, away with { Y = 0f }) > 5f;
+        Tap(course, Engine.Input.Key.X);
+
+        Assert.Equal(kind == EventKinds.Parkour, returned);
+        if (returned)
+            Assert.InRange(Vector3.Distance(m.checkpoints[0].Position + Lift, after), 0f, 0.5f);
+        Assert.Equal(reached, m.currentCheckpointNumber);
+        Assert.Equal(diamondsLeft, Prefs.Balance(Currency.Diamond));
+        Assert.False(MarketParent.IsOpen);
+        if (kind == EventKinds.TimeTrial)
+            Assert.True(m.timerClass!.time > clock + 4f, "the boost key buys extra time in a Time Trial");
+    }
+
+    public static TheoryData<string?> Resets => new() { EventKinds.Parkour, EventKinds.TimeTrial, null };
+
+    [Theory]
+    [MemberData(nameof(Resets))]
+    public void The_reset_key_returns_a_parkour_keeps_a_time_trial_on_its_course_and_otherwise_goes_to_the_start(string? kind)
+    {
+        using var course = new CheckpointCourse(5);
+        MenuController m = course.Menu;
+        if (kind is not null)
+        {
+            course.Start(kind);
+            course.Reach();
+        }
+        Vector3 away = new(10f, 1f, 10f);
+        course.Play.Car.Transform.Position = away;
+
+        Tap(course, Engine.Input.Key.R);
+
+        Vector3 expected = kind switch
+        {
+            EventKinds.Parkour => m.checkpoints[0].Position + Lift,
+            EventKinds.TimeTrial => away,
+            _ => PlayRig.Start,
+        };
+        Vector3 at = course.Play.Car.Transform.Position;
+        Assert.InRange(Vector3.Distance(expected with { Y = 0f }, at with { Y = 0f }), 0f, 0.5f);
+    }
+
+    static void Tap(CheckpointCourse course, Engine.Input.Key key)
+    {
+        course.Play.Keys.Press(key);
+        course.Play.Host.StepFrames(1);
+        course.Play.Keys.Release(key);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_video_skip_moves_on_a_checkpoint_for_free_only_once_the_video_is_watched(bool watched)
+    {
+        using var course = new CheckpointCourse(5);
+        MenuController m = course.Menu;
+        course.Start(EventKinds.Parkour);
+        Assert.Equal(Game.Publisher.Constant.instance!.getReward(), m.nextParkourPanel!.ActiveSelf);
+        m.nextParkourPanel.SetActive(true);
+
+        course.Play.Game.Click("FreeroamCanvas/GamePlay/ParkourPivot/NextParkourPanel/WatchButton");
+        Assert.Equal(1, course.Play.Game.Recorder.VideoRequests);
+        if (watched)
+            Assert.True(course.Play.Game.Recorder.CompleteVideo());
+        else
+            course.Play.Game.Recorder.CancelVideo();
+        course.Play.Host.StepFrames(1);
+
+        Assert.Equal(watched ? 1 : 0, m.currentCheckpointNumber);
+        Assert.Equal(0, Prefs.Balance(Currency.Diamond));
+        Assert.False(MarketParent.IsOpen);
+        if (watched)
+            Assert.InRange(Vector3.Distance(m.checkpoints[0].Position + Lift, course.Play.Car.Transform.Position), 0f, 0.5f);
+    }
+
     [Fact]
     public void The_zones_under_a_course_advise_the_return_and_pulse_its_button_only_while_a_parkour_runs()
     {
@@ -121,6 +221,8 @@ public sealed class ParkourTests
         Assert.Equal(CheckpointCourse.StartCash - CheckpointCourse.Stake + CheckpointCourse.Prize, Prefs.Balance(Currency.Cash));
         Assert.False(m.returnParkourButton!.ActiveSelf);
         Assert.False(m.parkourDashboardParent!.ActiveSelf);
+        Assert.False(m.nextCheckpointParkourButton!.Interactable);
+        Assert.False(m.nextCheckpointParkourButton.Find("Price")!.ActiveSelf, "the skip's price goes with its button");
         m.ReturnParkour();
         Assert.NotEqual(m.checkpoints[2].Position + Lift, course.Play.Car.Transform.Position);
     }

@@ -68,6 +68,38 @@ public sealed class TimeTrialTests
     }
 
     [Fact]
+    public void A_layout_listing_checkpoints_it_lacks_runs_on_those_it_holds_with_an_error_logged()
+    {
+        using var course = new CheckpointCourse(2, missing: 1);
+        course.Start(EventKinds.TimeTrial);
+        MenuController m = course.Menu;
+
+        Assert.Equal(2, m.checkpoints.Count);
+        Assert.Equal("2", m.totalCheckpointLabel!.Text);
+        Assert.Equal(course.Checkpoint(0), m.checkpointCollider!.Transform.Position);
+        Assert.Contains(course.Play.Game.Log.Entries, e => e.Level == Engine.Core.LogLevel.Error && e.Message.Contains("does not hold", StringComparison.Ordinal));
+        course.Reach(2);
+        Assert.True(m.eventFinished);
+        Assert.Equal(1, Prefs.GetInt(Wins));
+    }
+
+    [Fact]
+    public void A_course_the_content_lacks_shows_no_gate_and_is_lost_to_the_clock()
+    {
+        using var course = new CheckpointCourse(layout: false, time: 2f);
+        course.Start(EventKinds.TimeTrial);
+        MenuController m = course.Menu;
+
+        Assert.Empty(m.checkpoints);
+        Assert.False(m.checkpointCollider!.ActiveSelf);
+        course.Reach();
+        course.Play.Host.StepSeconds(2.5);
+        Assert.True(m.eventFinished);
+        Assert.Equal(0, Prefs.GetInt(Wins));
+        Assert.Equal(1, Prefs.GetInt(Losses));
+    }
+
+    [Fact]
     public void A_checkpoint_reached_flashes_the_gate_for_a_moment()
     {
         using var course = new CheckpointCourse(3);
@@ -127,6 +159,7 @@ public sealed class TimeTrialTests
         public int Failures;
         public string Shown = "";
         public void ShowTime(string text) => Shown = text;
+        public void ShowClock(float seconds) => Shown = EventTimeText.Format(seconds);
         public void FailedEvent() => Failures++;
     }
 
@@ -149,6 +182,23 @@ public sealed class TimeTrialTests
         Assert.Equal(1, owner.Failures);
         Assert.Equal(EventTimeText.Zero, owner.Shown);
         Assert.False(go.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_run_with_its_clock_going_allocates_nothing_a_frame()
+    {
+        using var course = new CheckpointCourse(3);
+        course.Start(EventKinds.TimeTrial);
+        course.Play.Host.StepSeconds(2);
+        string before = course.Menu.timeTrialTimerLabel!.Text;
+
+        long bytes = GC.GetAllocatedBytesForCurrentThread();
+        course.Play.Host.StepSeconds(2);
+        bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
+
+        Assert.NotEqual(before, course.Menu.timeTrialTimerLabel.Text);
+        Assert.True(course.Menu.EventRunning);
+        Assert.Equal(0, bytes);
     }
 
     public static TheoryData<int, int, int, int> ExtraTimes => new()
