@@ -20,7 +20,8 @@ public sealed partial class MenuController
 
     public Widget? driftExtremeDashboardParent, driftExtremeTimeParent, driftExtremeCheckpointParent;
     public Slider? driftExtremeSlider;
-    public Label? driftExtremeCurrentPointsLabel, driftExtremeRequiredPointsLabel, driftExtremeTimerLabel;
+    public Label? driftExtremeCurrentPointsLabel, driftExtremeRequiredPointsLabel;
+    public EventClockDigits? driftExtremeTimerLabel;
     public Label? driftTotalCheckpointsLabel, driftCurrentCheckpointLabel;
     public Button? doubleDriftButton;
     public Label? doubleDriftDiamondLabel;
@@ -48,7 +49,8 @@ public sealed partial class MenuController
         doubleDriftButton?.SetActive(false);
 
         currentDriftPoints = 0f;
-        currentTimerLabel = driftExtremeTimerLabel;
+        currentTimerLabel = null;
+        currentClock = driftExtremeTimerLabel;
         ResetPointsDashboard(driftExtremeSlider, driftExtremeCurrentPointsLabel, driftExtremeRequiredPointsLabel, record.requiredPointsToComplete);
         ResetWrongWay();
         driftExtremeDashboardParent?.SetActive(true);
@@ -60,7 +62,7 @@ public sealed partial class MenuController
         if (!alongCheckpoints)
         {
             PlaceCarOnFirstCheckpoint();
-            ShowTime(EventTimeText.Format(record.time));
+            ShowClock(record.time);
             ReceiveShadowsOnly(driftExtremeParent);
         }
         else
@@ -209,6 +211,7 @@ public sealed partial class MenuController
 
     void CancelDriftExtreme()
     {
+        currentClock = null;
         driftExtremeDashboardParent?.SetActive(false);
         EndDriftHandling();
         driftExtremeParent = null;
@@ -218,6 +221,7 @@ public sealed partial class MenuController
 
     void ClearDriftExtreme()
     {
+        currentClock = null;
         driftExtremeDashboardParent?.SetActive(false);
         driftExtremeParent = null;
     }

@@ -184,6 +184,25 @@ public sealed class DriftExtremeTests
         Assert.True(m.doubleDriftButton.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_running_drift_event_allocates_nothing_per_frame(bool alongCheckpoints)
+    {
+        using PointEventRig drift = PointEventRig.DriftExtreme(alongCheckpoints, seconds: 60f);
+        drift.Start();
+        // Warm up: the clock's figures and the gate's ring are made once.
+        drift.Play.Host.StepSeconds(2f);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        drift.Play.Host.StepSeconds(2f);
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(drift.Menu.EventRunning);
+        Assert.Equal(alongCheckpoints, drift.Menu.activateWrongWay);
+        Assert.Equal(0, bytes);
+    }
+
     static readonly WheelFrictionCurve OwnForward = new(0.35f, 1.2f, 0.9f, 0.7f, 1.4f);
     static readonly WheelFrictionCurve OwnSideways = new(0.18f, 1.1f, 0.6f, 0.8f, 0.9f);
     const float OwnForcePoint = 1.6f;
