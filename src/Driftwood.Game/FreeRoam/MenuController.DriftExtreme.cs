@@ -199,9 +199,13 @@ public sealed partial class MenuController
     /// <summary>The handling the player had chosen back (grip: the wheels' own), the event's signs and offer gone.</summary>
     void EndDriftHandling()
     {
-        TheManager.driftExtremeMode = TheManager.driftMode = _driftChosenBefore;
-        WheelGrip.Reapply(carController);
-        ShowAids();
+        // Left before its start sequence ran, the event never touched the handling.
+        if (driftEventMode)
+        {
+            TheManager.driftExtremeMode = TheManager.driftMode = _driftChosenBefore;
+            WheelGrip.Reapply(carController);
+            ShowAids();
+        }
         activateWrongWay = false;
         ResetWrongWay();
         EndDoubleDrift();

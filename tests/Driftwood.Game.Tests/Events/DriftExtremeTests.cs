@@ -263,4 +263,20 @@ public sealed class DriftExtremeTests
             Assert.Equal(OwnForcePoint, w.ForceAppPointDistance);
         }
     }
+
+    [Fact]
+    public void Leaving_before_the_start_has_run_keeps_the_drift_handling_the_player_chose()
+    {
+        using PointEventRig drift = PointEventRig.DriftExtreme(alongCheckpoints: false);
+        drift.Menu.DriftGripButton();
+        drift.StartOnly();
+
+        drift.Menu.LeaveChallenge();
+        drift.Play.Host.StepSeconds(0.3f);
+
+        Assert.False(drift.Menu.EventRunning);
+        Assert.True(TheManager.driftMode);
+        Assert.True(TheManager.driftExtremeMode);
+        Assert.True(drift.Play.Car.Wheels[0].HasTemporaryGrip, "the tyres keep their sliding grip");
+    }
 }
