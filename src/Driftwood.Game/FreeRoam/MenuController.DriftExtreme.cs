@@ -52,6 +52,7 @@ public sealed partial class MenuController
         currentTimerLabel = null;
         currentClock = driftExtremeTimerLabel;
         ResetPointsDashboard(driftExtremeSlider, driftExtremeCurrentPointsLabel, driftExtremeRequiredPointsLabel, record.requiredPointsToComplete);
+        WarnOddRecord(record, timed: !record.driftCheckpointMode);
         ResetWrongWay();
         driftExtremeDashboardParent?.SetActive(true);
         driftExtremeParent = CreateEventLayout();
@@ -69,11 +70,15 @@ public sealed partial class MenuController
         {
             (System.Numerics.Vector3 at, System.Numerics.Quaternion heading) = MarkerPose();
             PlaceCarForEvent(at, heading);
-            if (checkpoints.Count == 0)
-                Log.Warning("events", $"The drift course {record.eventNo} has no checkpoints; it can only be left.");
             ShowCheckpointCollider(ContentPaths.DriftCheckpoint, DriftCheckpointRing);
             currentCheckpointNumber = 0;
             PlaceCheckpointCollider(0);
+            if (checkpoints.Count == 0)
+            {
+                // No gate to drive to (nor away from): the course can only be left.
+                Log.Warning("events", $"The drift course {record.eventNo} has no checkpoints; it can only be left.");
+                RemoveCheckpointCollider();
+            }
             driftTotalCheckpointsLabel?.SetNumber(checkpoints.Count, "0");
             if (driftCurrentCheckpointLabel is not null)
                 driftCurrentCheckpointLabel.Text = "0";

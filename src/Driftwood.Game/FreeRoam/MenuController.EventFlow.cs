@@ -380,6 +380,8 @@ public sealed partial class MenuController
     public GameObject? CreateEventLayout()
     {
         RemoveEventLayout();
+        // Without a layout there is no course: the last event's checkpoints are gone with its layout.
+        checkpoints = new List<Transform>();
         if (eventProperties is not { } record || GameObject.Scene is not { } scene)
             return null;
         int level = record.level;
@@ -392,6 +394,11 @@ public sealed partial class MenuController
         (Vector3 at, Quaternion rotation) = MarkerPose();
         eventLayout = scene.Instantiate(template, at, rotation);
         checkpoints = eventLayout.GetComponent<CheckPointKeeper>()?.checkpoints ?? new List<Transform>();
+        if (checkpoints.Exists(c => c is null))
+        {
+            Log.Error("events", $"The layout '{path}' lists checkpoints it does not hold; the event runs without them.");
+            checkpoints = checkpoints.FindAll(c => c is not null);
+        }
         return eventLayout;
     }
 

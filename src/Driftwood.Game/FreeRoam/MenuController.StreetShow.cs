@@ -33,6 +33,7 @@ public sealed partial class MenuController
         smashPoints = tempSmashPoints = 0;
         smashPointParent?.SetActive(false);
         ResetPointsDashboard(streetShowSlider, streetShowCurrentPointsLabel, streetShowRequiredPointsLabel, record.requiredPointsToComplete);
+        WarnOddRecord(record, timed: true);
         streetShowDashboardParent?.SetActive(true);
         extraTimeSmashButton?.SetActive(false);
 

@@ -279,4 +279,28 @@ public sealed class DriftExtremeTests
         Assert.True(TheManager.driftExtremeMode);
         Assert.True(drift.Play.Car.Wheels[0].HasTemporaryGrip, "the tyres keep their sliding grip");
     }
+
+    [Theory]
+    [InlineData(false, false, 0, "has no checkpoints")]
+    [InlineData(true, true, 2, "lists checkpoints it does not hold")]
+    public void A_drift_course_without_its_layout_or_with_a_checkpoint_it_lacks_runs_on_what_there_is_and_says_so(
+        bool withLayout, bool listsAMissingCheckpoint, int gates, string logged)
+    {
+        using PointEventRig drift = PointEventRig.DriftExtreme(alongCheckpoints: true, checkpoints: 2, withLayout: withLayout,
+            listsAMissingCheckpoint: listsAMissingCheckpoint);
+        drift.Start();
+        drift.Feed(drift.MarkerAt);
+
+        Assert.Equal(gates, drift.Menu.checkpoints.Count);
+        Assert.True(drift.Play.Game.Log.Contains(logged), "the log says what is wrong");
+        Assert.Equal(gates > 0, drift.Menu.checkpointCollider!.ActiveSelf);
+        drift.MoveTo(Ahead(drift, -30f), drifting: true);
+        Assert.Equal(gates > 0, drift.Menu.wrongWay);
+        if (gates > 0)
+        {
+            drift.Touch(drift.Menu.checkpointCollider);
+            Assert.Equal(Ahead(drift, 2f * PointEventRig.CheckpointSpacing), drift.Menu.checkpointCollider.Transform.Position);
+        }
+        Assert.True(drift.Menu.EventRunning);
+    }
 }
