@@ -21,7 +21,7 @@ internal static class HudDriftExtreme
         HudPointsKit.Board board = HudPointsKit.Dashboard(canvas, play, m, EventKinds.DriftExtreme, Green);
         Widget time = canvas.Add<Widget>("Time", board.Panel).Fill();
         time.BlocksPointer = false;
-        Label timer = HudPointsKit.Clock(canvas, time);
+        EventClockDigits timer = HudTimeTrial.Clock(canvas, time, 36);
         Widget course = canvas.Add<Widget>("Checkpoints", board.Panel).Place(Anchor.Top, 0, 34, HudTimeTrial.Width - 20, 66);
         HudStyle.Caption(canvas, "GatesName", course, Anchor.Top, 0, 0, 200, "GATES");
         (Label current, Label total) = HudTimeTrial.Fraction(canvas, course, "Gate", 40, 16, HudTimeTrial.Width - 100, 38f, HudStyle.Ink);

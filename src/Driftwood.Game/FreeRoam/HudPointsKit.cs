@@ -39,15 +39,6 @@ internal static class HudPointsKit
         return new Board(holder, board, progress, points, required);
     }
 
-    /// <summary>The clock in large figures under the title.</summary>
-    public static Label Clock(Canvas canvas, Widget parent)
-    {
-        Label clock = HudStyle.Text(canvas, "Timer", parent, Anchor.Top, 0, 36, HudTimeTrial.Width - 20, 60, 50f, HudStyle.Ink, bold: true);
-        clock.Text = EventTimeText.Zero;
-        clock.CharacterSpacing = 1.5f;
-        return clock;
-    }
-
     /// <summary>A bar that shows a share and takes no touches.</summary>
     public static Slider Bar(Canvas canvas, string name, Widget parent, Anchor anchor, float x, float y, float w, float h, Color fill)
     {

@@ -16,7 +16,7 @@ internal static class HudStreetShow
     public static void Build(Canvas canvas, Widget play, MenuController m, ContentCatalog content)
     {
         HudPointsKit.Board board = HudPointsKit.Dashboard(canvas, play, m, EventKinds.StreetShow, Orange);
-        Label timer = HudPointsKit.Clock(canvas, board.Panel);
+        EventClockDigits timer = HudTimeTrial.Clock(canvas, board.Panel, 36);
         // Stays down: the result panel says the arena is won.
         Widget finish = canvas.Add<Widget>("StreetShowFinish", board.Panel).Fill();
         finish.SetActive(false);

@@ -61,7 +61,7 @@ internal static class HudTimeTrial
     }
 
     /// <summary>"00:00:00" in large figures, each pair its own label.</summary>
-    static EventClockDigits Clock(Canvas canvas, Widget board, float y)
+    public static EventClockDigits Clock(Canvas canvas, Widget board, float y)
     {
         Widget row = canvas.Add<Widget>("TimeTrialTimerLabel", board).Place(Anchor.Top, 0, y, 3 * Pair + 2 * Colon, 60);
         var clock = new EventClockDigits();

@@ -20,7 +20,8 @@ public sealed partial class MenuController
 
     public Widget? driftExtremeDashboardParent, driftExtremeTimeParent, driftExtremeCheckpointParent;
     public Slider? driftExtremeSlider;
-    public Label? driftExtremeCurrentPointsLabel, driftExtremeRequiredPointsLabel, driftExtremeTimerLabel;
+    public Label? driftExtremeCurrentPointsLabel, driftExtremeRequiredPointsLabel;
+    public EventClockDigits? driftExtremeTimerLabel;
     public Label? driftTotalCheckpointsLabel, driftCurrentCheckpointLabel;
     public Button? doubleDriftButton;
     public Label? doubleDriftDiamondLabel;
@@ -48,8 +49,10 @@ public sealed partial class MenuController
         doubleDriftButton?.SetActive(false);
 
         currentDriftPoints = 0f;
-        currentTimerLabel = driftExtremeTimerLabel;
+        currentTimerLabel = null;
+        currentClock = driftExtremeTimerLabel;
         ResetPointsDashboard(driftExtremeSlider, driftExtremeCurrentPointsLabel, driftExtremeRequiredPointsLabel, record.requiredPointsToComplete);
+        WarnOddRecord(record, timed: !record.driftCheckpointMode);
         ResetWrongWay();
         driftExtremeDashboardParent?.SetActive(true);
         driftExtremeParent = CreateEventLayout();
@@ -60,18 +63,22 @@ public sealed partial class MenuController
         if (!alongCheckpoints)
         {
             PlaceCarOnFirstCheckpoint();
-            ShowTime(EventTimeText.Format(record.time));
+            ShowClock(record.time);
             ReceiveShadowsOnly(driftExtremeParent);
         }
         else
         {
             (System.Numerics.Vector3 at, System.Numerics.Quaternion heading) = MarkerPose();
             PlaceCarForEvent(at, heading);
-            if (checkpoints.Count == 0)
-                Log.Warning("events", $"The drift course {record.eventNo} has no checkpoints; it can only be left.");
             ShowCheckpointCollider(ContentPaths.DriftCheckpoint, DriftCheckpointRing);
             currentCheckpointNumber = 0;
             PlaceCheckpointCollider(0);
+            if (checkpoints.Count == 0)
+            {
+                // No gate to drive to (nor away from): the course can only be left.
+                Log.Warning("events", $"The drift course {record.eventNo} has no checkpoints; it can only be left.");
+                RemoveCheckpointCollider();
+            }
             driftTotalCheckpointsLabel?.SetNumber(checkpoints.Count, "0");
             if (driftCurrentCheckpointLabel is not null)
                 driftCurrentCheckpointLabel.Text = "0";
@@ -197,9 +204,13 @@ public sealed partial class MenuController
     /// <summary>The handling the player had chosen back (grip: the wheels' own), the event's signs and offer gone.</summary>
     void EndDriftHandling()
     {
-        TheManager.driftExtremeMode = TheManager.driftMode = _driftChosenBefore;
-        WheelGrip.Reapply(carController);
-        ShowAids();
+        // Left before its start sequence ran, the event never touched the handling.
+        if (driftEventMode)
+        {
+            TheManager.driftExtremeMode = TheManager.driftMode = _driftChosenBefore;
+            WheelGrip.Reapply(carController);
+            ShowAids();
+        }
         activateWrongWay = false;
         ResetWrongWay();
         EndDoubleDrift();
@@ -209,6 +220,7 @@ public sealed partial class MenuController
 
     void CancelDriftExtreme()
     {
+        currentClock = null;
         driftExtremeDashboardParent?.SetActive(false);
         EndDriftHandling();
         driftExtremeParent = null;
@@ -218,6 +230,7 @@ public sealed partial class MenuController
 
     void ClearDriftExtreme()
     {
+        currentClock = null;
         driftExtremeDashboardParent?.SetActive(false);
         driftExtremeParent = null;
     }

@@ -250,6 +250,8 @@ public sealed partial class MenuController
         UseTPSCamera();
         eventMenu = fromRetry = eventFinished = false;
         starterWaitParent?.SetActive(false);
+        // The bet panel stands apart from the offer, so hiding the offer later does not take it down.
+        acceptBetParent?.SetActive(false);
         StopSequence(eventCo);
         eventCo = null;
         EventRunning = true;
@@ -379,6 +381,8 @@ public sealed partial class MenuController
     public GameObject? CreateEventLayout()
     {
         RemoveEventLayout();
+        // Without a layout there is no course: the last event's checkpoints are gone with its layout.
+        checkpoints = new List<Transform>();
         if (eventProperties is not { } record || GameObject.Scene is not { } scene)
             return null;
         int level = record.level;
@@ -391,6 +395,11 @@ public sealed partial class MenuController
         (Vector3 at, Quaternion rotation) = MarkerPose();
         eventLayout = scene.Instantiate(template, at, rotation);
         checkpoints = eventLayout.GetComponent<CheckPointKeeper>()?.checkpoints ?? new List<Transform>();
+        if (checkpoints.Exists(c => c is null))
+        {
+            Log.Error("events", $"The layout '{path}' lists checkpoints it does not hold; the event runs without them.");
+            checkpoints = checkpoints.FindAll(c => c is not null);
+        }
         return eventLayout;
     }
 

@@ -3,6 +3,7 @@ using Driftwood.Engine.Core;
 using Driftwood.Engine.Scenes;
 using Driftwood.Engine.UI;
 using Driftwood.Game.Core;
+using Driftwood.Game.Events;
 using Driftwood.Game.Widgets;
 
 namespace Driftwood.Game.FreeRoam;
@@ -31,6 +32,15 @@ public sealed partial class MenuController
         requiredPointsToComplete = target;
         required?.SetNumber(target, "n0");
         ShowPointsProgress(slider, points, 0f, target);
+    }
+
+    /// <summary>A marker that asks no points is won by the first that count, one without time lost at "GO!": said in the log.</summary>
+    void WarnOddRecord(EventProperties record, bool timed)
+    {
+        if (record.requiredPointsToComplete <= 0)
+            Log.Warning("events", $"The {record.eventType} {record.eventNo} asks {record.requiredPointsToComplete} points; the first that count win it.");
+        if (timed && !(record.time > 0f))
+            Log.Warning("events", $"The {record.eventType} {record.eventNo} has a time of {record.time} s; its clock ends it at \"GO!\".");
     }
 
     /// <summary>The car on the layout's first checkpoint (the marker without one), the view along the marker.</summary>

@@ -11,7 +11,8 @@ public sealed partial class MenuController
 {
     public Widget? streetShowDashboardParent, streetShowFinishParent;
     public Slider? streetShowSlider;
-    public Label? streetShowCurrentPointsLabel, streetShowRequiredPointsLabel, streetShowTimerLabel;
+    public Label? streetShowCurrentPointsLabel, streetShowRequiredPointsLabel;
+    public EventClockDigits? streetShowTimerLabel;
     public Button? extraTimeSmashButton;
     public Label? extraTimeSmashDiamondLabel, extraTimeSmashLabel;
 
@@ -27,10 +28,12 @@ public sealed partial class MenuController
             extraTimeSmashLabel.Text = EventTexts.ExtraTimeCaption(eventLevelNoZero * 5);
 
         streetShowFinishParent?.SetActive(false);
-        currentTimerLabel = streetShowTimerLabel;
+        currentTimerLabel = null;
+        currentClock = streetShowTimerLabel;
         smashPoints = tempSmashPoints = 0;
         smashPointParent?.SetActive(false);
         ResetPointsDashboard(streetShowSlider, streetShowCurrentPointsLabel, streetShowRequiredPointsLabel, record.requiredPointsToComplete);
+        WarnOddRecord(record, timed: true);
         streetShowDashboardParent?.SetActive(true);
         extraTimeSmashButton?.SetActive(false);
 
@@ -39,7 +42,7 @@ public sealed partial class MenuController
         eventLoadingParent?.SetActive(false);
         PlaceCarOnFirstCheckpoint();
         gamePlayParent?.SetActive(true);
-        ShowTime(EventTimeText.Format(record.time));
+        ShowClock(record.time);
         StartCountdown();
 
         yield return new WaitSeconds(CountdownSeconds);
@@ -68,6 +71,7 @@ public sealed partial class MenuController
 
     void CancelStreetShow()
     {
+        currentClock = null;
         streetShowFinishParent?.SetActive(false);
         streetShowDashboardParent?.SetActive(false);
         extraTimeSmashButton?.SetActive(false);
@@ -78,6 +82,7 @@ public sealed partial class MenuController
 
     void ClearStreetShow()
     {
+        currentClock = null;
         streetShowFinishParent?.SetActive(false);
         streetShowDashboardParent?.SetActive(false);
         streetShowParent = null;

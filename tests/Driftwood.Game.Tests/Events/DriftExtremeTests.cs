@@ -184,6 +184,25 @@ public sealed class DriftExtremeTests
         Assert.True(m.doubleDriftButton.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_running_drift_event_allocates_nothing_per_frame(bool alongCheckpoints)
+    {
+        using PointEventRig drift = PointEventRig.DriftExtreme(alongCheckpoints, seconds: 60f);
+        drift.Start();
+        // Warm up: the clock's figures and the gate's ring are made once.
+        drift.Play.Host.StepSeconds(2f);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        drift.Play.Host.StepSeconds(2f);
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(drift.Menu.EventRunning);
+        Assert.Equal(alongCheckpoints, drift.Menu.activateWrongWay);
+        Assert.Equal(0, bytes);
+    }
+
     static readonly WheelFrictionCurve OwnForward = new(0.35f, 1.2f, 0.9f, 0.7f, 1.4f);
     static readonly WheelFrictionCurve OwnSideways = new(0.18f, 1.1f, 0.6f, 0.8f, 0.9f);
     const float OwnForcePoint = 1.6f;
@@ -243,5 +262,45 @@ public sealed class DriftExtremeTests
             Assert.Equal(OwnSideways, w.SidewaysFriction);
             Assert.Equal(OwnForcePoint, w.ForceAppPointDistance);
         }
+    }
+
+    [Fact]
+    public void Leaving_before_the_start_has_run_keeps_the_drift_handling_the_player_chose()
+    {
+        using PointEventRig drift = PointEventRig.DriftExtreme(alongCheckpoints: false);
+        drift.Menu.DriftGripButton();
+        drift.StartOnly();
+
+        drift.Menu.LeaveChallenge();
+        drift.Play.Host.StepSeconds(0.3f);
+
+        Assert.False(drift.Menu.EventRunning);
+        Assert.True(TheManager.driftMode);
+        Assert.True(TheManager.driftExtremeMode);
+        Assert.True(drift.Play.Car.Wheels[0].HasTemporaryGrip, "the tyres keep their sliding grip");
+    }
+
+    [Theory]
+    [InlineData(false, false, 0, "has no checkpoints")]
+    [InlineData(true, true, 2, "lists checkpoints it does not hold")]
+    public void A_drift_course_without_its_layout_or_with_a_checkpoint_it_lacks_runs_on_what_there_is_and_says_so(
+        bool withLayout, bool listsAMissingCheckpoint, int gates, string logged)
+    {
+        using PointEventRig drift = PointEventRig.DriftExtreme(alongCheckpoints: true, checkpoints: 2, withLayout: withLayout,
+            listsAMissingCheckpoint: listsAMissingCheckpoint);
+        drift.Start();
+        drift.Feed(drift.MarkerAt);
+
+        Assert.Equal(gates, drift.Menu.checkpoints.Count);
+        Assert.True(drift.Play.Game.Log.Contains(logged), "the log says what is wrong");
+        Assert.Equal(gates > 0, drift.Menu.checkpointCollider!.ActiveSelf);
+        drift.MoveTo(Ahead(drift, -30f), drifting: true);
+        Assert.Equal(gates > 0, drift.Menu.wrongWay);
+        if (gates > 0)
+        {
+            drift.Touch(drift.Menu.checkpointCollider);
+            Assert.Equal(Ahead(drift, 2f * PointEventRig.CheckpointSpacing), drift.Menu.checkpointCollider.Transform.Position);
+        }
+        Assert.True(drift.Menu.EventRunning);
     }
 }

@@ -28,7 +28,7 @@ internal sealed class PointEventRig : IDisposable
     readonly PlayRig _play;
     Vector3 _at;
 
-    PointEventRig(string kind, Action<EventProperties> record, JsonObject layout, int diamonds)
+    PointEventRig(string kind, Action<EventProperties> record, JsonObject? layout, int diamonds)
     {
         Kind = kind;
         _play = new PlayRig(before: game =>
@@ -38,7 +38,8 @@ internal sealed class PointEventRig : IDisposable
             // A next level's marker, for a win to raise the level to.
             for (int level = 0; level < 2; level++)
                 Add(game, ContentPaths.EventStarter(level, kind, Number), Marker(kind));
-            Add(game, ContentPaths.EventLayout(kind, 0, Number), layout);
+            if (layout is not null)
+                Add(game, ContentPaths.EventLayout(kind, 0, Number), layout);
         }, eventPlaces: [(kind, Number)]);
         Record = Assert.Single(_play.Events.GetComponentsInChildren<EventProperties>());
         record(Record);
@@ -55,18 +56,25 @@ internal sealed class PointEventRig : IDisposable
         return new PointEventRig(EventKinds.StreetShow, r => { r.requiredPointsToComplete = target; r.time = seconds; }, Layout(children, 1), diamonds);
     }
 
-    /// <summary>A drift event: against the clock from its first checkpoint, or along all of them.</summary>
-    public static PointEventRig DriftExtreme(bool alongCheckpoints, int target = 100, float seconds = 60f, int checkpoints = 3, int diamonds = 0)
+    /// <summary>
+    /// A drift event: against the clock from its first checkpoint, or along all of them. A layout can be left out,
+    /// or list one checkpoint more than it holds.
+    /// </summary>
+    public static PointEventRig DriftExtreme(bool alongCheckpoints, int target = 100, float seconds = 60f, int checkpoints = 3, int diamonds = 0,
+        bool withLayout = true, bool listsAMissingCheckpoint = false)
     {
         var children = new JsonArray();
         for (int i = 0; i < checkpoints; i++)
             children.Add(Node("Gate" + i, new Vector3(0f, 0f, CheckpointSpacing * (i + 1))));
+        JsonObject layout = Layout(children, checkpoints);
+        if (listsAMissingCheckpoint)
+            layout["components"]![0]!["checkpoints"]!.AsArray().Insert(1, "NoSuchGate");
         return new PointEventRig(EventKinds.DriftExtreme, r =>
         {
             r.requiredPointsToComplete = target;
             r.time = seconds;
             r.driftCheckpointMode = alongCheckpoints;
-        }, Layout(children, checkpoints), diamonds);
+        }, withLayout ? layout : null, diamonds);
     }
 
     public string Kind { get; }

@@ -16,10 +16,11 @@ namespace Driftwood.Game.Tests.Events;
 public sealed class StreetShowTests
 {
     [Fact]
-    public void The_start_puts_the_car_on_the_arena_start_and_the_clock_runs_from_go_until_leaving_clears_the_run()
+    public void The_start_takes_the_bet_down_puts_the_car_on_the_arena_start_and_runs_the_clock_from_go_until_leaving_clears_the_run()
     {
         using PointEventRig show = PointEventRig.StreetShow(seconds: 30f);
         show.StartOnly();
+        Assert.False(show.Menu.acceptBetParent!.ActiveSelf, "the bet is taken down at the start");
         show.Play.Host.StepSeconds(MenuController.StartDelaySeconds + 0.1f);
 
         Vector3 start = show.MarkerAt + PointEventRig.ArenaStart;
