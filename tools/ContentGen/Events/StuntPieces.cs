@@ -81,12 +81,13 @@ public static class StuntPieces
     public static JsonObject Wedge(string name, float x, float z, float w, float length, float height, bool down = false, float baseY = 0f)
     {
         float angle = MathF.Atan2(height, length), slope = MathF.Sqrt(height * height + length * length);
-        float sin = MathF.Sin(angle), cos = MathF.Cos(angle);
+        float sin = MathF.Sin(angle), cos = MathF.Cos(angle), back = MathF.Max(0.05f, height * (1f - 0.3f / length) - 0.05f);
         float[] slabAt = [0f, height / 2f - cos * SlabThickness / 2f, sin * SlabThickness / 2f];
         return Node(name, [x, baseY, z], down ? [0f, 180f, 0f] : null, List(Mesh("ramp", Mat("RampStripes"), vectors: [("size", [w, height, length])])),
             List(
                 Node(Slab, slabAt, [-angle * 180f / MathF.PI, 0f, 0f], List(Solid(w, SlabThickness, slope))),
-                Node("Back", [0f, height / 2f, length / 2f - 0.15f], components: List(Solid(w, height, 0.3f))),
+                // Kept under the slope, so its top edge is no step for a wheel.
+                Node("Back", [0f, back / 2f, length / 2f - 0.15f], components: List(Solid(w, back, 0.3f))),
                 Node("LipGlow", [0f, height + 0.02f, length / 2f - 0.1f], components: List(Box("EdgeGlow", w, 0.05f, 0.2f, shadows: false)))));
     }
 
