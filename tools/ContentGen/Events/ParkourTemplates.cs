@@ -15,9 +15,6 @@ public static class ParkourTemplates
 {
     public const int Courses = 5, LastLevel = 4;
 
-    /// <summary>The end of the ground the courses may use.</summary>
-    public const float GroundEnd = 255f;
-
     enum Piece { Kicker, Chicane, Deck, Bridge, Bank, Steps }
 
     // Each course's mix; the later pieces join as the level rises (the first four are always there).
