@@ -150,6 +150,9 @@ public static class ParkourTemplates
         float z = c.Z + 6f;
         c.Checkpoint(-6f, 0f, z);
         b.Add(StuntPieces.Bank(b.Name("Bank"), foot, z + 4f + length / 2f, width, length, degrees, right: true));
+        // Off the top edge the car lands on the ground beyond the bank's stay.
+        float rim = foot + MathF.Cos(a) * width;
+        b.Add(ReturnZone(b.Name("Beyond"), rim + 4.5f, z + 4f + length / 2f, 8f, length, 1f));
         // Its gate starts above a car's roof on the ground: only a car up on the face drives into it.
         float up = 3f;
         c.Checkpoint(foot + MathF.Cos(a) * up, 1.7f, z + 4f + length * 0.55f);
