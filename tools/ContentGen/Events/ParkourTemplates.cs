@@ -27,6 +27,9 @@ public static class ParkourTemplates
         [Piece.Bank, Piece.Steps, Piece.Kicker, Piece.Bridge, Piece.Chicane, Piece.Kicker],
     ];
 
+    /// <summary>The lowest a raised checkpoint stands: above the roof of the tallest car, so none reaches its gate from the ground beside.</summary>
+    public const float RaisedGate = 2f;
+
     public static int Prize(int level, int n) => 1500 + level * 1875 + n * 100;
 
     public static int Stake(int level, int n) => 300 + level * 550 + n * 25;
@@ -83,8 +86,8 @@ public static class ParkourTemplates
         {
             case Piece.Kicker: Kicker(c); break;
             case Piece.Chicane: Chicane(c); break;
-            case Piece.Deck: Deck(c, width: 10f, height: 1.6f + 0.2f * c.Level, length: 14f, lineUp: true); break;
-            case Piece.Bridge: Deck(c, width: 6f - 0.5f * c.Level, height: 1.8f + 0.25f * c.Level, length: 14f + c.Level, lineUp: true); break;
+            case Piece.Deck: Deck(c, width: 10f, height: 2f + 0.2f * c.Level, length: 14f, lineUp: true); break;
+            case Piece.Bridge: Deck(c, width: 6f - 0.5f * c.Level, height: 2f + 0.25f * c.Level, length: 14f + c.Level, lineUp: true); break;
             case Piece.Bank: Bank(c); break;
             case Piece.Steps: Steps(c); break;
         }
@@ -128,7 +131,7 @@ public static class ParkourTemplates
     static void Deck(Cursor c, float width, float height, float length, bool lineUp)
     {
         EventLayout b = c.Layout;
-        float up = height * 5f, down = height * 5f, z = c.Z + (lineUp ? 22f : 6f);
+        float up = height * 4.6f, down = height * 4.6f, z = c.Z + (lineUp ? 22f : 6f);
         if (lineUp)
             c.Checkpoint(0f, 0f, z - 18f, 0f);
         b.Add(Wedge(b.Name("Up"), 0f, z + up / 2f, width, up, height));
@@ -153,9 +156,9 @@ public static class ParkourTemplates
         // Off the top edge the car lands on the ground beyond the bank's stay.
         float rim = foot + MathF.Cos(a) * width;
         b.Add(ReturnZone(b.Name("Beyond"), rim + 4.5f, z + 4f + length / 2f, 8f, length, 1f));
-        // Its gate starts above a car's roof on the ground: only a car up on the face drives into it.
+        // Its gate starts above the roof of the tallest car on the ground: only a car up on the face drives into it.
         float up = 3f;
-        c.Checkpoint(foot + MathF.Cos(a) * up, 1.7f, z + 4f + length * 0.55f);
+        c.Checkpoint(foot + MathF.Cos(a) * up, RaisedGate, z + 4f + length * 0.55f);
         c.Z = z + 4f + length + 4f;
     }
 
