@@ -55,8 +55,12 @@ public sealed class SmashBot : ICarDriver
             _target = Choose(car);
         if (_target is null)
         {
+            // Brake to a stop, then hold the hand brake: the brake pedal held at a stand-still would back up.
             _inputs.ResetInputs(car);
-            _inputs.Brake = 1f;
+            if (car.ForwardSpeed > 1f)
+                _inputs.Brake = 1f;
+            else
+                _inputs.Handbrake = 1f;
         }
         else
         {

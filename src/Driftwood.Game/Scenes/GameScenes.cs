@@ -66,6 +66,7 @@ public static class GameScenes
         ShopScenes.Register(context);
         ArenaScene.Register(context);
         LineupScene.Register(context);
+        EventGround.EventGroundScene.Register(context, options);
     }
 
     /// <summary>

@@ -6,64 +6,51 @@ using Driftwood.Game.Controls;
 namespace Driftwood.Game.Tests.Events;
 
 /// <summary>
-/// Drives a layout's checkpoints in order with the point chaser: each at its own speed (slower where the way turns
-/// hard at it). A checkpoint counts as soon as the car's body is in its gate, but the bot aims at it until it
-/// has driven through its middle, as a driver would: a gate is wider than a gap in a row of barriers.
+/// Drives a layout's checkpoints in order with the <see cref="CourseBot"/>, each with its own top speed (full
+/// speed on the ground, for the jumps; slower up on decks and bridges). A checkpoint counts as soon as the car's
+/// body is in its gate, but the bot keeps aiming at it until it has driven through its middle, as a driver would:
+/// a gate is wider than a gap in a row of barriers.
 /// </summary>
-internal sealed class CheckpointRunner(EventGround ground, float gateRadius) : ICarDriver
+internal sealed class CheckpointRunner : ICarDriver
 {
-    public const float CruiseKmh = 56f, TurnKmh = 28f, RaisedKmh = 30f, BrakeWithin = 16f, AimAfterReached = 2.5f;
+    public const float CruiseKmh = 58f, RaisedKmh = 30f;
 
-    readonly ScriptedDriver _inputs = new();
-    readonly TargetChaser _chaser = new();
-
+    readonly EventGround _ground;
+    readonly float _gateRadius;
+    readonly CourseBot _bot;
     int _aim;
-    float _aimedSinceReached;
+
+    public CheckpointRunner(EventGround ground, float gateRadius)
+    {
+        _ground = ground;
+        _gateRadius = gateRadius;
+        _bot = new CourseBot(() => Target(_aim), () => Target(_aim + 1));
+    }
 
     public int Reached { get; private set; }
 
-    public bool Done => Reached >= ground.Checkpoints.Count;
+    public bool Done => Reached >= _ground.Checkpoints.Count;
 
-    /// <summary>
-    /// The speed to drive at a checkpoint: slower up on a deck, and over its last metres when the way from it to
-    /// the next turns by more than 35° (a jump before it is taken at full speed).
-    /// </summary>
-    public float SpeedFor(int i, float metresLeft)
+    CourseTarget? Target(int i)
     {
-        List<Transform> cps = ground.Checkpoints;
-        if (cps[i].Position.Y - ground.Origin.Y > 1f)
-            return RaisedKmh;
-        if (i + 1 >= cps.Count || metresLeft > BrakeWithin)
-            return CruiseKmh;
-        Vector3 a = Vector3.Transform(Vector3.UnitZ, cps[i].Rotation), b = Vector3.Transform(Vector3.UnitZ, cps[i + 1].Rotation);
-        return Vector3.Dot(a, b) < MathF.Cos(35f * MathF.PI / 180f) ? TurnKmh : CruiseKmh;
+        List<Transform> cps = _ground.Checkpoints;
+        if (Done || i >= cps.Count)
+            return null;
+        Transform cp = cps[i];
+        bool raised = cp.Position.Y - _ground.Origin.Y > 1f;
+        return new CourseTarget(cp.Position, Vector3.Transform(Vector3.UnitZ, cp.Rotation), raised ? RaisedKmh : CruiseKmh);
     }
 
     public void Drive(VehicleController car, float dt)
     {
-        while (!Done && ground.InGate(ground.Checkpoints[Reached], gateRadius))
+        List<Transform> cps = _ground.Checkpoints;
+        while (!Done && _ground.InGate(cps[Reached], _gateRadius))
             Reached++;
-        List<Transform> cps = ground.Checkpoints;
-        _aimedSinceReached = _aim < Reached ? _aimedSinceReached + dt : 0f;
-        while (_aim < Reached && _aim < cps.Count - 1 && (_aimedSinceReached > AimAfterReached
-                   || Vector3.Transform(car.Transform.Position - cps[_aim].Position, Quaternion.Inverse(cps[_aim].Rotation)).Z > 0f))
-        {
+        while (_aim < Reached && _aim < cps.Count - 1
+               && Vector3.Transform(car.Transform.Position - cps[_aim].Position, Quaternion.Inverse(cps[_aim].Rotation)).Z > 0f)
             _aim++;
-            _aimedSinceReached = 0f;
-        }
-        if (Done)
-        {
-            _inputs.ResetInputs(car);
-            _inputs.Brake = 1f;
-        }
-        else
-            _chaser.Drive(_inputs, car, cps[_aim].Position, SpeedFor(_aim, Vector3.Distance(car.Transform.Position, cps[_aim].Position)), dt);
-        _inputs.Drive(car, dt);
+        _bot.Drive(car, dt);
     }
 
-    public void ResetInputs(VehicleController car)
-    {
-        _inputs.ResetInputs(car);
-        _chaser.Reset();
-    }
+    public void ResetInputs(VehicleController car) => _bot.ResetInputs(car);
 }

@@ -15,9 +15,6 @@ public static class ParkourTemplates
 {
     public const int Courses = 5, LastLevel = 4;
 
-    /// <summary>The end of the ground the courses may use.</summary>
-    public const float GroundEnd = 255f;
-
     enum Piece { Kicker, Chicane, Deck, Bridge, Bank, Steps }
 
     // Each course's mix; the later pieces join as the level rises (the first four are always there).
@@ -25,10 +22,13 @@ public static class ParkourTemplates
     [
         [Piece.Kicker, Piece.Chicane, Piece.Deck, Piece.Kicker, Piece.Steps, Piece.Bridge],
         [Piece.Deck, Piece.Kicker, Piece.Bank, Piece.Chicane, Piece.Bridge, Piece.Kicker],
-        [Piece.Chicane, Piece.Bridge, Piece.Kicker, Piece.Steps, Piece.Bank, Piece.Chicane],
+        [Piece.Chicane, Piece.Kicker, Piece.Bridge, Piece.Kicker, Piece.Bank, Piece.Chicane],
         [Piece.Steps, Piece.Kicker, Piece.Chicane, Piece.Bank, Piece.Deck, Piece.Kicker],
         [Piece.Bank, Piece.Steps, Piece.Kicker, Piece.Bridge, Piece.Chicane, Piece.Kicker],
     ];
+
+    /// <summary>The lowest a raised checkpoint stands: above the roof of the tallest car, so none reaches its gate from the ground beside.</summary>
+    public const float RaisedGate = 2f;
 
     public static int Prize(int level, int n) => 1500 + level * 1875 + n * 100;
 
@@ -86,8 +86,8 @@ public static class ParkourTemplates
         {
             case Piece.Kicker: Kicker(c); break;
             case Piece.Chicane: Chicane(c); break;
-            case Piece.Deck: Deck(c, width: 10f, height: 1.6f + 0.2f * c.Level, length: 14f, lineUp: false); break;
-            case Piece.Bridge: Deck(c, width: 6f - 0.5f * c.Level, height: 1.8f + 0.25f * c.Level, length: 16f + 2f * c.Level, lineUp: true); break;
+            case Piece.Deck: Deck(c, width: 10f, height: 2f + 0.2f * c.Level, length: 14f, lineUp: true); break;
+            case Piece.Bridge: Deck(c, width: 6f - 0.5f * c.Level, height: 2f + 0.25f * c.Level, length: 14f + c.Level, lineUp: true); break;
             case Piece.Bank: Bank(c); break;
             case Piece.Steps: Steps(c); break;
         }
@@ -97,64 +97,68 @@ public static class ParkourTemplates
     static void Kicker(Cursor c)
     {
         EventLayout b = c.Layout;
-        float h = 1.2f + 0.2f * c.Level, gap = 5f + 0.75f * c.Level, kick = 6f, land = 11f, w = 7f;
-        float z = c.Z + 8f;
+        float h = 1.2f + 0.2f * c.Level, gap = 5f + 0.75f * c.Level, kick = 6f, land = 12f, w = 7f;
+        float z = c.Z + 14f;
         b.Add(Wedge(b.Name("Kicker"), 0f, z + kick / 2f, w, kick, h));
         b.Add(ReturnZone(b.Name("Gap"), 0f, z + kick + gap / 2f, w + 10f, gap, 1f));
         b.Add(Wedge(b.Name("Landing"), 0f, z + kick + gap + land / 2f, w, land, h, down: true));
-        c.Z = z + kick + gap + land + 8f;
-        c.Checkpoint(0f, 0f, c.Z - 3f);
+        c.Z = z + kick + gap + land + 6f;
+        c.Checkpoint(0f, 0f, c.Z - 2f, 0f);
     }
 
-    /// <summary>Barriers that close the way from one side, then the other: a gate to weave through at each, tighter with the level.</summary>
+    /// <summary>Lines of barriers across the way, each with a gap off to one side, then the other: a weave, tighter with the level.</summary>
     static void Chicane(Cursor c)
     {
         EventLayout b = c.Layout;
-        int gates = 2 + c.Level / 2;
-        float spacing = 19f - c.Level, opening = 8f - 0.5f * c.Level, half = 11f;
-        float z = c.Z + 8f;
+        int gates = 2 + c.Level / 3;
+        float spacing = 18f - c.Level, opening = 8f - 0.5f * c.Level, half = 13f, offset = 5.5f;
+        float z = c.Z + 18f;
         b.Add(Barrier(b.Name("Wall"), -half - 0.4f, z + (gates - 1) * spacing / 2f, (gates - 1) * spacing + 10f, 90f));
         b.Add(Barrier(b.Name("Wall"), half + 0.4f, z + (gates - 1) * spacing / 2f, (gates - 1) * spacing + 10f, 90f));
         for (int g = 0; g < gates; g++)
         {
-            float side = g % 2 == 0 ? 1f : -1f, gz = z + g * spacing;
-            // The opening is at +X on even gates: the barrier runs from the far wall to its edge.
-            float edge = side * (half - opening), length = 2f * half - opening;
-            b.Add(Barrier(b.Name("Gate"), edge - side * length / 2f, gz, length));
-            c.Checkpoint(side * (half - opening / 2f), 0f, gz, 0f);
+            float centre = (g % 2 == 0 ? 1f : -1f) * offset, gz = z + g * spacing;
+            float left = centre - opening / 2f, right = centre + opening / 2f;
+            b.Add(Barrier(b.Name("Gate"), (-half + left) / 2f, gz, left + half));
+            b.Add(Barrier(b.Name("Gate"), (right + half) / 2f, gz, half - right));
+            c.Checkpoint(centre, 0f, gz, 0f);
         }
-        c.Z = z + (gates - 1) * spacing + 6f;
+        // A straight out of the weave before the next piece.
+        c.Z = z + (gates - 1) * spacing + 12f;
     }
 
     /// <summary>A deck (or a narrow bridge, lined up by a checkpoint before it) with a ramp up and a ramp down.</summary>
     static void Deck(Cursor c, float width, float height, float length, bool lineUp)
     {
         EventLayout b = c.Layout;
-        float up = height * 5f, down = height * 5f, z = c.Z + (lineUp ? 14f : 6f);
+        float up = height * 4.6f, down = height * 4.6f, z = c.Z + (lineUp ? 22f : 6f);
         if (lineUp)
-            c.Checkpoint(0f, 0f, z - 10f);
+            c.Checkpoint(0f, 0f, z - 18f, 0f);
         b.Add(Wedge(b.Name("Up"), 0f, z + up / 2f, width, up, height));
         b.Add(StuntPieces.Deck(b.Name("Deck"), 0f, z + up + length / 2f, width, length, height));
         b.Add(Wedge(b.Name("Down"), 0f, z + up + length + down / 2f, width, down, height, down: true));
         b.Add(ReturnZone(b.Name("Below"), 0f, z + up + length / 2f, width + 12f, length, 1f));
-        c.Checkpoint(0f, height, z + up + length - 2f);
-        c.Z = z + up + length + down + 4f;
+        c.Checkpoint(0f, height, z + up + length - 2f, 0f);
+        c.Z = z + up + length + down + 2f;
         // Off a bridge, straight on before the way turns.
         if (lineUp)
-            c.Checkpoint(0f, 0f, c.Z);
+            c.Checkpoint(0f, 0f, c.Z, 0f);
     }
 
     /// <summary>A bank to ride on its side along Z, steeper with the level; its checkpoint stands up on the face.</summary>
     static void Bank(Cursor c)
     {
         EventLayout b = c.Layout;
-        float degrees = 22f + 3f * c.Level, a = degrees * MathF.PI / 180f, width = 7f, length = 34f, foot = -1.5f;
+        float degrees = 22f + 3f * c.Level, a = degrees * MathF.PI / 180f, width = 7f, length = 26f, foot = -1.5f;
         float z = c.Z + 6f;
         c.Checkpoint(-6f, 0f, z);
         b.Add(StuntPieces.Bank(b.Name("Bank"), foot, z + 4f + length / 2f, width, length, degrees, right: true));
-        // Its gate starts above a car's roof on the ground: only a car up on the face drives into it.
+        // Off the top edge the car lands on the ground beyond the bank's stay.
+        float rim = foot + MathF.Cos(a) * width;
+        b.Add(ReturnZone(b.Name("Beyond"), rim + 4.5f, z + 4f + length / 2f, 8f, length, 1f));
+        // Its gate starts above the roof of the tallest car on the ground: only a car up on the face drives into it.
         float up = 3f;
-        c.Checkpoint(foot + MathF.Cos(a) * up, 1.7f, z + 4f + length * 0.55f);
+        c.Checkpoint(foot + MathF.Cos(a) * up, RaisedGate, z + 4f + length * 0.55f);
         c.Z = z + 4f + length + 4f;
     }
 
@@ -163,8 +167,8 @@ public static class ParkourTemplates
     {
         EventLayout b = c.Layout;
         int steps = 2 + c.Level / 3;
-        float rise = 1f, ramp = 7f, flat = 6f, w = 10f, z = c.Z + 14f;
-        c.Checkpoint(0f, 0f, z - 10f);
+        float rise = 1f, ramp = 6f, flat = 5f, w = 10f, z = c.Z + 22f;
+        c.Checkpoint(0f, 0f, z - 18f, 0f);
         for (int k = 0; k < steps; k++)
         {
             float baseY = k * rise, top = baseY + rise;
@@ -174,12 +178,12 @@ public static class ParkourTemplates
             b.Add(StuntPieces.Deck(b.Name("Deck"), 0f, z + ramp + deck / 2f, w, deck, top));
             z += ramp + flat;
         }
-        float height = steps * rise, down = height * 5f;
+        float height = steps * rise, down = height * 4.5f;
         z += 4f;
         b.Add(Wedge(b.Name("Down"), 0f, z + down / 2f, w, down, height, down: true));
-        float start = c.Z + 14f + ramp;
+        float start = c.Z + 22f + ramp;
         b.Add(ReturnZone(b.Name("Below"), 0f, (start + z) / 2f, w + 12f, z - start, 0.8f));
-        c.Checkpoint(0f, height, z - 3f);
+        c.Checkpoint(0f, height, z - 3f, 0f);
         c.Z = z + down + 4f;
     }
 }

@@ -21,7 +21,7 @@ public static class StreetShowTemplates
     public static int Stake(int level, int n) => 300 + level * 520 + n * 25;
 
     /// <summary>Seconds allowed: tighter with the level.</summary>
-    public static float Time(int level) => 60f - level * 4f;
+    public static float Time(int level) => 62f - level * 4f;
 
     /// <summary>Point boxes needed: from half of them at the first level to four fifths at the last.</summary>
     public static int BoxesNeeded(int level, int boxes) => (int)MathF.Floor(boxes * (0.5f + 0.075f * level));

@@ -41,10 +41,10 @@ public static class StuntPieces
         yield return ("TyreBand", MaterialText.Write("lit", "\"#F2F2EE\"", 0.3f));
         yield return ("Cone", MaterialText.Write("lit", "\"#FF6A1A\"", 0.4f, intensity: 0.15f));
         yield return ("ConeBand", MaterialText.Write("selfIlluminated", "\"#FFFFFF\"", 0.2f, intensity: 1.1f));
-        yield return ("PadAsphalt", MaterialText.Write("lit", "\"#2C2E33\"", 0.25f, texture: "Textures/Asphalt", tiling: "[12, 12]"));
+        yield return ("PadAsphalt", MaterialText.Write("lit", "\"#8C9099\"", 0.3f, texture: "Textures/Asphalt", tiling: "[12, 12]"));
         yield return ("PaintWhite", MaterialText.Write("lit", "\"#F4F4F0\"", 0.3f, intensity: 0.2f));
         yield return ("PaintYellow", MaterialText.Write("lit", "\"#F4C21B\"", 0.3f, intensity: 0.2f));
-        yield return ("ArenaFloor", MaterialText.Write("lit", "\"#3B3540\"", 0.25f, texture: "Textures/Concrete", tiling: "[10, 10]"));
+        yield return ("ArenaFloor", MaterialText.Write("lit", "\"#7A8496\"", 0.25f, texture: "Textures/Concrete", tiling: "[10, 10]"));
         yield return ("PointBox", MaterialText.Write("lit", "\"#3CBF52\"", 0.4f, intensity: 0.25f));
         yield return ("AntiBox", MaterialText.Write("lit", "\"#D2342A\"", 0.4f, intensity: 0.25f));
         yield return ("BoxMark", MaterialText.Write("selfIlluminated", "\"#FFFFFF\"", 0.2f, intensity: 1.2f));
@@ -81,12 +81,13 @@ public static class StuntPieces
     public static JsonObject Wedge(string name, float x, float z, float w, float length, float height, bool down = false, float baseY = 0f)
     {
         float angle = MathF.Atan2(height, length), slope = MathF.Sqrt(height * height + length * length);
-        float sin = MathF.Sin(angle), cos = MathF.Cos(angle);
+        float sin = MathF.Sin(angle), cos = MathF.Cos(angle), back = MathF.Max(0.05f, height * (1f - 0.3f / length) - 0.05f);
         float[] slabAt = [0f, height / 2f - cos * SlabThickness / 2f, sin * SlabThickness / 2f];
         return Node(name, [x, baseY, z], down ? [0f, 180f, 0f] : null, List(Mesh("ramp", Mat("RampStripes"), vectors: [("size", [w, height, length])])),
             List(
                 Node(Slab, slabAt, [-angle * 180f / MathF.PI, 0f, 0f], List(Solid(w, SlabThickness, slope))),
-                Node("Back", [0f, height / 2f, length / 2f - 0.15f], components: List(Solid(w, height, 0.3f))),
+                // Kept under the slope, so its top edge is no step for a wheel.
+                Node("Back", [0f, back / 2f, length / 2f - 0.15f], components: List(Solid(w, back, 0.3f))),
                 Node("LipGlow", [0f, height + 0.02f, length / 2f - 0.1f], components: List(Box("EdgeGlow", w, 0.05f, 0.2f, shadows: false)))));
     }
 
@@ -179,13 +180,16 @@ public static class StuntPieces
         Node(name, [x, 0.015f, z], [0f, 0f, 90f], List(Mesh("torus", Mat(material), [("radius", radius), ("tube", 0.12f), ("segments", 64)], castShadows: false)));
 
     /// <summary>
-    /// A smash box on the ground: a 1 m cube with a trigger tagged "pointbox" (green, +) or "antibox" (red, −)
+    /// A smash box on the ground: a cube with a trigger tagged "pointbox" (green, +) or "antibox" (red, −)
     /// and a glowing mark on its faces.
     /// </summary>
-    public static JsonObject SmashBox(string name, float x, float z, bool points) => Node(name, [x, 0f, z], tag: points ? "pointbox" : "antibox",
+    public static JsonObject SmashBox(string name, float x, float z, bool points) => Node(name, [x, 0f, z], scale: [BoxScale, BoxScale, BoxScale], tag: points ? "pointbox" : "antibox",
         components: List(Comp("BoxCollider", ("Size", V(1.2f, 1.2f, 1.2f)), ("Center", V(0f, 0.6f, 0f)), ("IsTrigger", true)),
             Box(points ? "PointBox" : "AntiBox", 1f, 1f, 1f)),
         children: List(Node("Mark", [0f, 0.5f, 0f], components: List(Box("BoxMark", points ? 0.5f : 0.6f, 1.02f, points ? 0.5f : 0.16f, shadows: false)))));
+
+    /// <summary>A smash box's size: the loose halves it breaks into take the same scale.</summary>
+    public const float BoxScale = 1.4f;
 
     /// <summary>An interactive zone on the ground under a raised part: the car that falls off drives into it.</summary>
     public static JsonObject ReturnZone(string name, float x, float z, float w, float length, float height) =>
