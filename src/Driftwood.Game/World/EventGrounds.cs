@@ -12,7 +12,7 @@ namespace Driftwood.Game.World;
 /// and grass, the fields by the port, round the city, the country between), spread so a driver comes across them.
 /// Trees and rocks in the way are cleared; anything else rules a place out.
 /// </summary>
-internal static class EventGrounds
+public static class EventGrounds
 {
     /// <summary>Room kept round a footprint, and between two grounds, metres.</summary>
     public const float Margin = 3f, Apart = 15f;
@@ -49,53 +49,114 @@ internal static class EventGrounds
     /// and runway and both ends of its apron, the fields west and east of the port, round the city's edges and out
     /// in the country.
     /// </summary>
-    static readonly (string Kind, int Number, Func<MapSettings, Vector3> Near)[] Grounds =
+    static readonly (string Kind, int Number, Func<MapSettings, Vector3> Near, bool Hills)[] Grounds =
     [
-        (EventKinds.Parkour, 0, s => new(s.Airport.MinX + AirportLayout.TaxiwayWidth * 0.5f + 285f, 0f, s.Airport.CenterZ + 150f)),
-        (EventKinds.StreetShow, 1, s => new(s.Airport.MinX + 155f, 0f, s.Airport.MinZ + 560f)),
-        (EventKinds.DriftExtreme, 2, s => new(s.Airport.MinX + 155f, 0f, s.Airport.MinZ + 1250f)),
-        (EventKinds.StreetShow, 2, s => new(s.Port.MinX - 70f, 0f, s.Port.CenterZ)),
-        (EventKinds.DriftExtreme, 3, s => new(s.Port.MaxX + 80f, 0f, s.Port.CenterZ)),
-        (EventKinds.Parkour, 2, s => new(s.Port.CenterX, 0f, s.Port.MaxZ + 60f)),
-        (EventKinds.StreetShow, 0, s => new(s.City.MinX - 70f, 0f, s.City.CenterZ)),
-        (EventKinds.Parkour, 1, s => new(s.City.CenterX + 150f, 0f, s.City.MaxZ + 100f)),
-        (EventKinds.Parkour, 3, s => new(s.City.MinX - 320f, 0f, s.City.CenterZ - 250f)),
-        (EventKinds.StreetShow, 3, s => new(s.City.MinX - 300f, 0f, s.City.MaxZ + 90f)),
-        (EventKinds.Parkour, 4, s => new(s.City.MaxX + 110f, 0f, s.City.MinZ - 120f)),
+        (EventKinds.Parkour, 0, s => new(s.Airport.MinX + AirportLayout.TaxiwayWidth * 0.5f + 285f, 0f, s.Airport.CenterZ + 150f), false),
+        (EventKinds.StreetShow, 1, s => new(s.Airport.MinX + 155f, 0f, s.Airport.MinZ + 560f), false),
+        (EventKinds.DriftExtreme, 2, s => new(s.Airport.MinX + 155f, 0f, s.Airport.MinZ + 1250f), false),
+        (EventKinds.StreetShow, 2, s => new(s.Port.MinX - 70f, 0f, s.Port.CenterZ), false),
+        (EventKinds.DriftExtreme, 3, s => new(s.Offroad.MinX + s.Offroad.Width * 0.8f, 0f, s.Offroad.MinZ + 230f), true),
+        (EventKinds.Parkour, 2, s => new(s.Port.CenterX, 0f, s.Port.MaxZ + 60f), false),
+        (EventKinds.StreetShow, 0, s => new(s.City.MinX - 70f, 0f, s.City.CenterZ), false),
+        (EventKinds.Parkour, 1, s => new(s.City.CenterX + 150f, 0f, s.City.MaxZ + 100f), false),
+        (EventKinds.Parkour, 3, s => new(s.City.MinX - 320f, 0f, s.City.CenterZ - 250f), false),
+        (EventKinds.StreetShow, 3, s => new(s.Offroad.MinX + s.Offroad.Width * 0.5f, 0f, s.Offroad.MinZ + 150f), true),
+        (EventKinds.Parkour, 4, s => new(s.City.MaxX + 110f, 0f, s.City.MinZ - 120f), false),
     ];
 
     static readonly float[] Yaws = [0f, 90f, 180f, 270f];
 
-    public static void Plan(MapPlan plan)
+    internal static void Plan(MapPlan plan)
     {
         GroundRaster raster = Taken(plan);
         var chosen = new List<(Vector3 Marker, MapRect Covered)>();
-        foreach ((string kind, int number, Func<MapSettings, Vector3> near) in Grounds)
+        foreach ((string kind, int number, Func<MapSettings, Vector3> near, bool hills) in Grounds)
         {
             MapRect local = Footprint(kind, number)!.Value;
             Vector3 spot = near(plan.Settings);
-            if (Best(raster, chosen, local, spot, MapRect.Around(spot.X, spot.Z, SearchReach, SearchReach)) is not { } best)
+            MapRect search = MapRect.Around(spot.X, spot.Z, SearchReach, SearchReach);
+            TerrainField? field = plan.Field;
+            // In the hills a plateau is levelled for the ground; elsewhere the ground must be off the terrain.
+            (Vector3 At, float Yaw)? best = hills && field is not null
+                ? Best(raster, chosen, local, spot, search, r => field.Area.Inset(2f).Contains(r.MinX - Blend, r.MinZ - Blend) && field.Area.Inset(2f).Contains(r.MaxX + Blend, r.MaxZ + Blend)
+                                                             && raster.Free(r.Inset(-Blend - 12f)), r => Roughness(field, r), Step * 2f)
+                : Best(raster, chosen, local, spot, search, r => raster.Free(r.Inset(-Margin)) && (field is null || !field.Area.Overlaps(r.Inset(-Margin))), _ => 0f);
+            if (best is not { } found)
                 continue;
-            MapRect covered = Covered(local, best.At, best.Yaw);
-            chosen.Add((best.At, covered));
-            plan.EventSpots.Add(new EventSpotPlan(kind, number.ToString(CultureInfo.InvariantCulture), best.At, best.Yaw, 0f));
-            MapRect cleared = covered.Inset(-Margin);
+            MapRect covered = Covered(local, found.At, found.Yaw);
+            Vector3 at = found.At;
+            float clear = Margin;
+            if (hills && field is not null)
+            {
+                at.Y = Level(plan, field, covered);
+                clear = Blend + Margin;
+            }
+            chosen.Add((at, covered));
+            plan.EventSpots.Add(new EventSpotPlan(kind, number.ToString(CultureInfo.InvariantCulture), at, found.Yaw, 0f));
+            MapRect cleared = covered.Inset(-clear);
             plan.Props.RemoveAll(p => Clearable(p.Kind) && cleared.Contains(p.Position));
         }
     }
 
+    /// <summary>How far a plateau's ground eases back to the hills' own shape round its footprint, metres.</summary>
+    public const float Blend = 30f;
+
+    /// <summary>How much the hills rise and fall over a rectangle (its highest less its lowest point), metres.</summary>
+    static float Roughness(TerrainField field, MapRect r)
+    {
+        float lo = float.MaxValue, hi = float.MinValue;
+        for (float z = r.MinZ; z <= r.MaxZ + 0.1f; z += r.Depth / 4f)
+            for (float x = r.MinX; x <= r.MaxX + 0.1f; x += r.Width / 4f)
+            {
+                float h = field.Natural(x, z);
+                lo = MathF.Min(lo, h);
+                hi = MathF.Max(hi, h);
+            }
+        return hi - lo;
+    }
+
+    /// <summary>Levels the hills over a footprint at their mean height there and redraws the terrain tiles round it; the height.</summary>
+    static float Level(MapPlan plan, TerrainField field, MapRect covered)
+    {
+        float sum = 0f;
+        int n = 0;
+        for (float z = covered.MinZ; z <= covered.MaxZ + 0.1f; z += covered.Depth / 4f)
+            for (float x = covered.MinX; x <= covered.MaxX + 0.1f; x += covered.Width / 4f, n++)
+                sum += field.Natural(x, z);
+        float height = sum / n;
+        field.AddPlateau(covered.Inset(-Margin), height, Blend);
+        MapRect changed = covered.Inset(-Margin - Blend - 1f);
+        foreach (TerrainTile tile in plan.Terrain.Where(t => t.Area.Overlaps(changed)))
+            for (int zi = 0; zi < tile.Resolution; zi++)
+                for (int xi = 0; xi < tile.Resolution; xi++)
+                {
+                    float x = tile.Area.MinX + xi * tile.Area.Width / (tile.Resolution - 1), z = tile.Area.MinZ + zi * tile.Area.Depth / (tile.Resolution - 1);
+                    if (!changed.Contains(x, z))
+                        continue;
+                    int i = zi * tile.Resolution + xi;
+                    tile.Heights[i] = field.Height(x, z);
+                    Array.Clear(tile.Weights, i * TerrainField.Layers, TerrainField.Layers);
+                    tile.Weights[i * TerrainField.Layers + field.Layer(x, z)] = 1f;
+                }
+        return height;
+    }
+
     static bool Clearable(PropKind kind) => kind is PropKind.Tree or PropKind.Pine or PropKind.Rock;
 
-    /// <summary>The free place nearest the spot wanted (a little nearer a road counts too), or null when there is none.</summary>
-    static (Vector3 At, float Yaw)? Best(GroundRaster raster, List<(Vector3 Marker, MapRect Covered)> chosen, MapRect local, Vector3 near, MapRect search)
+    /// <summary>
+    /// The place that fits nearest the spot wanted (a little nearer a road counts too, and in the hills level ground
+    /// counts most), or null when there is none.
+    /// </summary>
+    static (Vector3 At, float Yaw)? Best(GroundRaster raster, List<(Vector3 Marker, MapRect Covered)> chosen, MapRect local, Vector3 near, MapRect search,
+        Func<MapRect, bool> fits, Func<MapRect, float> cost, float step = Step)
     {
         (Vector3 At, float Yaw)? best = null;
         float bestScore = float.MaxValue;
-        for (float z = search.MinZ; z <= search.MaxZ; z += Step)
-            for (float x = search.MinX; x <= search.MaxX; x += Step)
+        for (float z = search.MinZ; z <= search.MaxZ; z += step)
+            for (float x = search.MinX; x <= search.MaxX; x += step)
             {
                 var at = new Vector3(x, 0f, z);
-                if (chosen.Any(c => Vector3.Distance(c.Marker, at) < MarkersApart))
+                if (chosen.Any(c => Vector3.Distance(c.Marker with { Y = 0f }, at) < MarkersApart))
                     continue;
                 float score = Vector3.Distance(at, near) + 0.3f * raster.RoadDistance(x, z);
                 if (score >= bestScore)
@@ -103,11 +164,13 @@ internal static class EventGrounds
                 foreach (float yaw in Yaws)
                 {
                     MapRect covered = Covered(local, at, yaw);
-                    if (!raster.Free(covered.Inset(-Margin)) || chosen.Any(c => c.Covered.Inset(-Apart).Overlaps(covered)))
+                    if (chosen.Any(c => c.Covered.Inset(-Apart).Overlaps(covered)) || !fits(covered))
+                        continue;
+                    float total = score + 20f * cost(covered);
+                    if (total >= bestScore)
                         continue;
                     best = (at, yaw);
-                    bestScore = score;
-                    break;
+                    bestScore = total;
                 }
             }
         return best;
@@ -122,8 +185,6 @@ internal static class EventGrounds
         raster.Take(new MapRect(-h, -h, h, sea + 25f));
         foreach (MapRect edge in new[] { new MapRect(-h, -h, -h + 25f, h), new MapRect(h - 25f, -h, h, h), new MapRect(-h, h - 25f, h, h) })
             raster.Take(edge);
-        if (plan.Field is { } field)
-            raster.Take(field.Area);
         foreach (RoadLink l in plan.Roads.LiveLinks)
             raster.Road(l.Points, l.Profile.HalfWidth + 4f);
         foreach (RoadNode n in plan.Roads.Nodes)

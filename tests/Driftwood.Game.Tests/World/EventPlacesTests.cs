@@ -35,6 +35,7 @@ public sealed class EventPlacesTests
         Assert.Contains(MapGroups.City, near);
         Assert.Contains(MapGroups.Airport, near);
         Assert.Contains(MapGroups.Port, near);
+        Assert.Contains(MapGroups.Offroad, near);
         Assert.Equal(plan.EventSpots, MapGenerator.Generate(plan.Settings).EventSpots);
     }
 
@@ -56,7 +57,7 @@ public sealed class EventPlacesTests
     }
 
     [Fact]
-    public void Grounds_lie_apart_off_the_roads_and_the_terrain()
+    public void Grounds_lie_apart_off_the_roads_on_level_ground()
     {
         MapPlan plan = GameMap.Plan;
         var grounds = Grounds(plan).ToList();
@@ -65,7 +66,9 @@ public sealed class EventPlacesTests
         {
             string name = $"{spot.Kind} {spot.Number}";
             Assert.DoesNotContain(grounds, g => g.Spot != spot && g.Covered.Overlaps(covered));
-            Assert.False(plan.Field is { } field && field.Area.Overlaps(covered), $"{name} is on the hills");
+            for (float x = covered.MinX; x <= covered.MaxX; x += 5f)
+                for (float z = covered.MinZ; z <= covered.MaxZ; z += 5f)
+                    Assert.True(MathF.Abs(plan.GroundAt(x, z) - spot.Position.Y) < 0.05f, $"{name} is not level at ({x:0}, {z:0})");
             Assert.DoesNotContain(plan.Blocks, b => b.Area.Overlaps(covered));
             foreach (RoadLink l in plan.Roads.LiveLinks)
                 for (float x = covered.MinX; x <= covered.MaxX; x += 5f)
@@ -100,15 +103,16 @@ public sealed class EventPlacesTests
             string name = $"{spot.Kind} {spot.Number}";
             found.Clear();
             map.Physics.OverlapBox(new Vector3(covered.CenterX, 6f, covered.CenterZ), new Vector3(covered.Width / 2f, 5.75f, covered.Depth / 2f), found, hitTriggers: true);
-            // The region switches span the whole map; the car itself is elsewhere.
-            List<string> inside = found.Where(c => !(c.GameObject.CompareTag(CarCollision.InteractiveTag) && c.GameObject.Name.EndsWith("Region", StringComparison.Ordinal))
+            // The region switches span the whole map, the hills' ground is what a plateau stands on (its level is
+            // checked below), and the car itself is elsewhere.
+            List<string> inside = found.Where(c => c is not TerrainCollider && !(c.GameObject.CompareTag(CarCollision.InteractiveTag) && c.GameObject.Name.EndsWith("Region", StringComparison.Ordinal))
                                                    && !c.GameObject.Path.StartsWith(map.Car.GameObject.Path, StringComparison.Ordinal)).Select(c => c.GameObject.Name).ToList();
             Assert.True(inside.Count == 0, $"{name} has {string.Join(", ", inside.Take(8))} on it");
             for (float x = covered.MinX + 1f; x < covered.MaxX; x += 10f)
                 for (float z = covered.MinZ + 1f; z < covered.MaxZ; z += 10f)
                 {
                     Assert.True(map.Physics.Raycast(new Vector3(x, 20f, z), -Vector3.UnitY, 40f, out RaycastHit hit), $"{name} has no ground at ({x:0}, {z:0})");
-                    Assert.InRange(hit.Point.Y, -0.05f, 0.05f);
+                    Assert.InRange(hit.Point.Y - spot.Position.Y, -0.05f, 0.05f);
                 }
         }
     }
