@@ -4,7 +4,7 @@ using Driftwood.Game.World;
 namespace Driftwood.MapTool;
 
 /// <summary>A map drawn from above, north up: ground, water, terrain shaded by height, roads, blocks, buildings by height, containers, trees, the zones and the start.</summary>
-internal sealed class MapPicture
+internal sealed partial class MapPicture
 {
     readonly MapPlan _plan;
     readonly int _size;

@@ -4,11 +4,12 @@ using Driftwood.Engine.Core;
 using Driftwood.Game.World;
 using Driftwood.MapTool;
 
-// Usage: Driftwood.MapTool [--content DIR] [--map NAME] [--seed N] [--png FILE] [--size PIXELS]
+// Usage: Driftwood.MapTool [--content DIR] [--map NAME] [--seed N] [--png FILE] [--size PIXELS] [--events LEVEL]
 string content = "content", map = "Freeroam";
 string? png = null;
 int? seed = null;
 int size = 1300;
+int? events = null;
 for (int i = 0; i + 1 < args.Length; i += 2)
 {
     switch (args[i])
@@ -18,6 +19,7 @@ for (int i = 0; i + 1 < args.Length; i += 2)
         case "--seed": seed = int.Parse(args[i + 1], CultureInfo.InvariantCulture); break;
         case "--png": png = args[i + 1]; break;
         case "--size": size = int.Parse(args[i + 1], CultureInfo.InvariantCulture); break;
+        case "--events": events = int.Parse(args[i + 1], CultureInfo.InvariantCulture); break;
         default:
             Console.Error.WriteLine($"unknown option {args[i]}");
             return 2;
@@ -36,7 +38,10 @@ Console.WriteLine($"generated in {clock.Elapsed.TotalMilliseconds:0} ms");
 if (png is not null)
 {
     var picture = new MapPicture(plan, size);
-    File.WriteAllBytes(png, PngWriter.Encode(picture.Draw(), size, size, 3));
+    byte[] rgb = picture.Draw();
+    if (events is { } level)
+        rgb = picture.DrawEvents(level);
+    File.WriteAllBytes(png, PngWriter.Encode(rgb, size, size, 3));
     Console.WriteLine($"drawn to {png}");
 }
 return 0;

@@ -4,8 +4,9 @@ namespace Driftwood.Game.World;
 
 /// <summary>
 /// Where a way's checkpoints stand: just past every real turn, wherever the road has bent a good way since the
-/// last one, at the finish, and in even steps between those so no two lie more than
-/// <see cref="RoadCourseRules.MaxGap"/> apart; each in the middle of its carriageway, facing along it.
+/// last one, at the finish (which stands in for a turn's checkpoint just before it), and in even steps between
+/// those so no two lie more than <see cref="RoadCourseRules.MaxGap"/> apart; each in the middle of its
+/// carriageway, facing along it.
 /// </summary>
 internal static class CourseGates
 {
@@ -37,7 +38,7 @@ internal static class CourseGates
         marks.Sort();
         var kept = new List<float>();
         for (int i = 0; i < marks.Count; i++)
-            if (marks[i] >= Merge && (i == marks.Count - 1 || marks[i + 1] - marks[i] >= Merge))
+            if (marks[i] >= Merge && (i == marks.Count - 1 || marks[i + 1] - marks[i] >= (i + 1 == marks.Count - 1 ? RoadCourseRules.MinGap : Merge)))
                 kept.Add(marks[i]);
 
         var gates = new List<CourseGate>();
@@ -45,7 +46,8 @@ internal static class CourseGates
         foreach (float m in kept)
         {
             // A little under the longest gap, as a checkpoint moved past a junction may stretch it.
-            int steps = Math.Max(1, (int)MathF.Ceiling((m - previous) / (RoadCourseRules.MaxGap - 10f)));
+            float gap = m - previous;
+            int steps = Math.Max(1, Math.Min((int)MathF.Ceiling(gap / (RoadCourseRules.MaxGap - 10f)), (int)(gap / RoadCourseRules.MinGap)));
             for (int k = 1; k <= steps; k++)
                 gates.Add(At(way, previous + (m - previous) * k / steps));
             previous = m;

@@ -50,6 +50,7 @@ public static class MapGenerator
         plan.Lanes = LaneGraphBuilder.Build(plan.Roads);
         PlayContent.Plan(plan, seed.Fork(8));
         RoadCourses.Plan(plan, seed.Fork(9));
+        EventGrounds.Plan(plan);
         return plan;
     }
 

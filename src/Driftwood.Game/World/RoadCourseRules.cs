@@ -35,12 +35,12 @@ internal static class RoadCourseRules
     public static int Cups(int level) => 1 + Math.Clamp(level, 0, LastLevel);
 
     /// <summary>
-    /// Drift points a checkpoint Drift Extreme asks by its last checkpoint: 30 % of the way drifted at level 0 up
-    /// to 42 % at the last, to the nearest 50.
+    /// Drift points (metres slid) a checkpoint Drift Extreme asks by its last checkpoint: a quarter of the way at
+    /// level 0 up to 35 % at the last, to the nearest 50; a course turns at most junctions, each a drift.
     /// </summary>
     public static int DriftPoints(int level)
     {
-        float share = 0.30f + 0.03f * Math.Clamp(level, 0, LastLevel);
+        float share = 0.25f + 0.025f * Math.Clamp(level, 0, LastLevel);
         return (int)MathF.Round(Length(level) * share / 50f) * 50;
     }
 

@@ -96,8 +96,18 @@ public sealed class TerrainField
             w = w * w * (3f - 2f * w);
             h += (track - h) * w;
         }
+        foreach ((MapRect flat, float height, float blend) in _plateaus)
+        {
+            float w = Math.Clamp(1f - flat.DistanceTo(x, z) / blend, 0f, 1f);
+            h += (height - h) * w * w * (3f - 2f * w);
+        }
         return h;
     }
+
+    readonly List<(MapRect Flat, float Height, float Blend)> _plateaus = new();
+
+    /// <summary>Levels the ground over a rectangle at a height, easing back to its own shape over <paramref name="blend"/> metres round it.</summary>
+    public void AddPlateau(MapRect flat, float height, float blend) => _plateaus.Add((flat, height, MathF.Max(1f, blend)));
 
     public int Layer(float x, float z)
     {
