@@ -88,6 +88,25 @@ $check \
 $check --prefs "$out/play-data/prefs.db" "Cash>0" "010TotalDrift>0" "010TotalJump>0"
 no_errors play.log "the free-roam stunt run"
 
+# A challenge won in the window: Street Show 0 from its marker's offer, the bet with its stake waived by the video
+# offer, the countdown, the run driven by the event bot, the result counting the prize into the wallet, and the
+# drive handed back; the save must hold the prize, the raised level and the win.
+events="$PWD/tests/smoke/events.autopilot"
+walk events.log --scene Freeroam --fixed-step --data-dir "$out/events-data" --set freeroam.start=StreetShow:0 --set sky.hour=15 \
+    --set events.autodrive=on --set video.seconds=1 --autopilot "$events" --frames 3000
+offer='790,494,#FF851A,40'     # the offer's orange ACCEPT at the bottom middle
+start='770,517,#FF851A,60'     # the bet's START, open once the video has waived the stake
+won='200,310,#FFCC40,40'       # the gold title of a won challenge
+go='490,509,#FF851A,40'        # the result's CONTINUE
+$check \
+    "$out/events-offer.png:$pause:$offer" \
+    "$out/events-bet-free.png:$start" \
+    "$out/events-won.png:$won" \
+    "$out/events-prize.png:$go" \
+    "$out/events-after.png:$pause:!$go"
+$check --prefs "$out/events-data/prefs.db" "Cash=1400" "StreetShowLevel0=1" "TotalWin=1" "TotalLose=0" "CurrentCompletedEventCount=1"
+no_errors events.log "the challenge run"
+
 # The garage walk from an empty save: the market's free reward and a trade, the second car bought, its engine
 # upgraded, a drive in it; then the save must hold it all, also after a second start on the same data folder.
 garage="$PWD/tests/smoke/garage.autopilot"

@@ -15,13 +15,17 @@ namespace Driftwood.Game.FreeRoam;
 public sealed class EventAutoDrive(MenuController menu, ICarDriver? player) : ICarDriver
 {
     /// <summary>Top speeds the bot is given on a road course and on an obstacle course, km/h.</summary>
-    public const float RoadKmh = 110f, ParkourKmh = 56f, RaisedKmh = 30f;
+    public const float RoadKmh = 110f, ParkourKmh = 58f, RaisedKmh = 30f;
 
     /// <summary>The circle a drift pad is drifted round: its radius, metres.</summary>
     public const float DriftRadius = 16f;
 
     ICarDriver? _bot;
     EventProperties? _for;
+
+    // The checkpoint aimed at: a reached one stays aimed at until the car is through its middle, as a driver
+    // would, since a gate is wider than the gap in a row of barriers it stands in.
+    int _aim;
 
     /// <summary>The bot driving the running event, if any.</summary>
     public ICarDriver? Bot => _bot;
@@ -39,7 +43,9 @@ public sealed class EventAutoDrive(MenuController menu, ICarDriver? player) : IC
         {
             _bot = For(record);
             _for = record;
+            _aim = menu.currentCheckpointNumber;
         }
+        FollowAim(car);
         if (_bot is null)
             player?.Drive(car, dt);
         else
@@ -62,13 +68,27 @@ public sealed class EventAutoDrive(MenuController menu, ICarDriver? player) : IC
         _ => null,
     };
 
-    /// <summary>The checkpoint the moving one stands on (ahead 0) or the one after it (ahead 1), laps wrapping round.</summary>
+    void FollowAim(VehicleController car)
+    {
+        List<Transform> cps = menu.checkpoints;
+        int next = menu.currentCheckpointNumber;
+        if (_aim == next || _aim < 0 || _aim >= cps.Count)
+        {
+            _aim = next;
+            return;
+        }
+        Transform reached = cps[_aim];
+        if (Vector3.Transform(car.Transform.Position - reached.Position, Quaternion.Inverse(reached.Rotation)).Z > 0f)
+            _aim = next;
+    }
+
+    /// <summary>The checkpoint aimed at (ahead 0) or the one after it (ahead 1), laps wrapping round.</summary>
     CourseTarget? Target(int ahead, float kmh)
     {
         List<Transform> cps = menu.checkpoints;
         if (cps.Count == 0 || menu.eventFinished)
             return null;
-        int i = menu.currentCheckpointNumber + ahead;
+        int i = _aim + ahead;
         if (i >= cps.Count)
         {
             bool anotherLap = menu.eventProperties is { lap: > 0 } record && menu.currentLap + 1 < record.lap;
@@ -78,7 +98,8 @@ public sealed class EventAutoDrive(MenuController menu, ICarDriver? player) : IC
         }
         Transform at = cps[i];
         Vector3 facing = Vector3.Transform(Vector3.UnitZ, at.Rotation);
-        float limit = at.Position.Y - cps[0].Position.Y > 1f ? MathF.Min(kmh, RaisedKmh) : kmh;
+        float ground = menu.eventLayout?.Transform.Position.Y ?? cps[0].Position.Y;
+        float limit = at.Position.Y - ground > 1f ? MathF.Min(kmh, RaisedKmh) : kmh;
         return new CourseTarget(at.Position, facing, limit);
     }
 }

@@ -38,8 +38,8 @@ public sealed class EventFinishabilityTests(ITestOutputHelper output)
         for (int n = 0; n < count; n++)
             for (int level = 0; level < Levels; level++)
             {
-                (bool won, float seconds, float limit) = Run(map, menu, kind, n.ToString(CultureInfo.InvariantCulture), level);
-                string line = $"{kind} {n} level {level}: {(won ? "won" : "NOT WON")} in {seconds:0.0} s" + (limit > 0f ? $" of {limit:0} s" : " (no limit)");
+                (bool won, float seconds, float limit, string score) = Run(map, menu, kind, n.ToString(CultureInfo.InvariantCulture), level);
+                string line = $"{kind} {n} level {level}: {(won ? "won" : "NOT WON")} in {seconds:0.0} s" + (limit > 0f ? $" of {limit:0} s" : " (no limit)") + score;
                 output.WriteLine(line);
                 if (!won)
                     failures.Add(line);
@@ -48,7 +48,7 @@ public sealed class EventFinishabilityTests(ITestOutputHelper output)
     }
 
     /// <summary>One event from its offer to its end: whether it was won, the bot's time from "GO!" and the limit.</summary>
-    static (bool Won, float Seconds, float Limit) Run(FreeroamRig map, MenuController menu, string kind, string number, int level)
+    static (bool Won, float Seconds, float Limit, string Score) Run(FreeroamRig map, MenuController menu, string kind, string number, int level)
     {
         foreach (EventProperties old in map.Game.Context.Scenes.FindAll<EventProperties>())
             if (old.eventType == kind && old.eventNo == number)
@@ -71,6 +71,12 @@ public sealed class EventFinishabilityTests(ITestOutputHelper output)
             map.Host.StepFrames(1);
         bool won = menu.EventWon;
         float seconds = menu.eventElapsed;
+        string score = kind switch
+        {
+            EventKinds.StreetShow => $", {menu.smashPoints} of {record.requiredPointsToComplete} points",
+            EventKinds.DriftExtreme => $", {menu.currentDriftPoints:0} of {record.requiredPointsToComplete} drift points",
+            _ => $", {menu.currentCheckpointNumber} of {menu.checkpoints.Count} checkpoints",
+        };
         menu.StopSequence(menu.finishedCo);
         if (won)
             menu.StartSequence(menu.FinishedContinueCo());
@@ -78,6 +84,6 @@ public sealed class EventFinishabilityTests(ITestOutputHelper output)
             menu.LeaveButton();
         map.Host.StepSeconds(0.5f);
         Prefs.SetInt(PrefKeys.EventLevel(kind, number), 0);
-        return (won, seconds, limit);
+        return (won, seconds, limit, score);
     }
 }
