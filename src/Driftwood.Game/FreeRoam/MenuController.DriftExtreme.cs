@@ -98,8 +98,7 @@ public sealed partial class MenuController
         GiveControlBack();
         TheManager.driftExtremeMode = true;
         driftMultiplier = 1f;
-        if (doubleDriftDiamondLabel is not null)
-            doubleDriftDiamondLabel.Text = "1";
+        doubleDriftDiamondLabel?.SetNumber(EventBoostDiamonds, "0");
         doubleDriftButton?.SetActive(true);
         TheManager.driftMode = true;
         WheelGrip.Reapply(carController);

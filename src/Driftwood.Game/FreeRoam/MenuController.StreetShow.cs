@@ -25,7 +25,7 @@ public sealed partial class MenuController
         BeginEventRun();
         ShowDetailAreas(false);
         if (extraTimeSmashLabel is not null)
-            extraTimeSmashLabel.Text = EventTexts.ExtraTimeCaption(eventLevelNoZero * 5);
+            extraTimeSmashLabel.Text = EventTexts.ExtraTimeCaption(ExtraTimeSeconds);
 
         streetShowFinishParent?.SetActive(false);
         currentTimerLabel = null;
@@ -46,8 +46,7 @@ public sealed partial class MenuController
         StartCountdown();
 
         yield return new WaitSeconds(CountdownSeconds);
-        if (extraTimeSmashDiamondLabel is not null)
-            extraTimeSmashDiamondLabel.Text = "1";
+        extraTimeSmashDiamondLabel?.SetNumber(EventBoostDiamonds, "0");
         extraTimeSmashButton?.SetActive(true);
         CreateEventTimer(record.time);
         GiveControlBack();

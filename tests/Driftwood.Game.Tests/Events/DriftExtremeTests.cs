@@ -4,6 +4,7 @@ using Driftwood.Game.Car;
 using Driftwood.Game.Core;
 using Driftwood.Game.FreeRoam;
 using Driftwood.Game.Market;
+using Driftwood.Game.Tests.Car;
 using Driftwood.Game.Tests.Publisher;
 
 namespace Driftwood.Game.Tests.Events;
@@ -302,5 +303,33 @@ public sealed class DriftExtremeTests
             Assert.Equal(Ahead(drift, 2f * PointEventRig.CheckpointSpacing), drift.Menu.checkpointCollider.Transform.Position);
         }
         Assert.True(drift.Menu.EventRunning);
+    }
+
+    /// <summary>One physics step of a car at 60 km/h with full gas and full right lock: its yaw rate and forward speed after it.</summary>
+    static (float Yaw, float Forward) AssistStep(bool driftMode, float height)
+    {
+        using var rig = new CarRig("010");
+        TheManager.driftMode = driftMode;
+        rig.Launch(60f, CarRig.Start + new Vector3(0f, height, 0f));
+        rig.Controls(gas: 1f, steer: 1f);
+        rig.Host.StepFrames(1);
+        Vector3 forward = Vector3.Transform(Vector3.UnitZ, rig.Body.Rotation);
+        float yaw = Vector3.Dot(rig.Body.AngularVelocity, Vector3.Transform(Vector3.UnitY, rig.Body.Rotation));
+        TheManager.driftMode = false;
+        return (yaw, Vector3.Dot(rig.Body.Velocity, forward));
+    }
+
+    [Theory]
+    [InlineData(0f, true)]
+    [InlineData(3f, false)]
+    public void The_drift_assist_turns_and_pushes_the_car_on_while_its_rear_wheels_are_on_the_ground(float height, bool assisted)
+    {
+        (float yawOff, float forwardOff) = AssistStep(false, height);
+        (float yawOn, float forwardOn) = AssistStep(true, height);
+        // What a step's acceleration adds, less a little the body's damping takes.
+        const float dt = 1f / 60f;
+        float yaw = assisted ? 1.15f * dt : 0f, push = assisted ? 60f / 30f * dt : 0f;
+        Assert.InRange(yawOn - yawOff, yaw * 0.85f - 1e-4f, yaw * 1.02f + 1e-4f);
+        Assert.InRange(forwardOn - forwardOff, push * 0.85f - 1e-4f, push * 1.02f + 1e-4f);
     }
 }
