@@ -35,15 +35,19 @@ public sealed class EventFinishabilityTests(ITestOutputHelper output)
         CarDriverSeat seat = CarDriverSeat.Seat(map.Car, new EventAutoDrive(menu, null));
         seat.Enabled = true;
         var failures = new List<string>();
+        var seconds = new System.Text.StringBuilder();
         for (int n = 0; n < count; n++)
             for (int level = 0; level < Levels; level++)
             {
-                (bool won, float seconds, float limit, string score) = Run(map, menu, kind, n.ToString(CultureInfo.InvariantCulture), level);
-                string line = $"{kind} {n} level {level}: {(won ? "won" : "NOT WON")} in {seconds:0.0} s" + (limit > 0f ? $" of {limit:0} s" : " (no limit)") + score;
+                (bool won, float time, float limit, string score) = Run(map, menu, kind, n.ToString(CultureInfo.InvariantCulture), level);
+                string line = $"{kind} {n} level {level}: {(won ? "won" : "NOT WON")} in {time:0.0} s" + (limit > 0f ? $" of {limit:0} s" : " (no limit)") + score;
                 output.WriteLine(line);
+                seconds.Append(CultureInfo.InvariantCulture, $"{time:0.0}f, ");
                 if (!won)
                     failures.Add(line);
             }
+        // The road courses' time limits are made from these (tools/ContentGen/Events/RoadCourseTimes.cs).
+        output.WriteLine("bot seconds: " + seconds);
         Assert.True(failures.Count == 0, string.Join("\n", failures));
     }
 
