@@ -112,6 +112,13 @@ public sealed partial class MenuController
             leaveEventbutton.Interactable = true;
         gamePlayParent?.SetActive(false);
         finishedEventCinematicFade?.SetActive(false);
+        if (eventProperties is { } done)
+        {
+            if (finishedTitleLabel is not null)
+                finishedTitleLabel.Text = ResultLine(done, won: true);
+            if (finishedResultLabel is not null)
+                finishedResultLabel.Text = ResultLine(done, won: false);
+        }
         int prize = shownPrize;
         Flash(flashEvent);
         yield return new WaitRealSeconds(0.1f);

@@ -63,6 +63,25 @@ public sealed partial class MenuController
             pauseEventBestLabel.Text = best > 0f && float.IsFinite(best) ? EventTimeText.Format(best) : "NOT WON YET";
     }
 
+    /// <summary>The line under a result's title: what was done and in how long, or what was missing.</summary>
+    public string ResultLine(EventProperties record, bool won)
+    {
+        (_, string progress) = EventTargetTexts(record);
+        string time = EventTimeText.Format(eventElapsed);
+        if (won)
+        {
+            string done = record.eventType switch
+            {
+                EventKinds.StreetShow => NumberFormat.Format(smashPoints, "n0") + " POINTS",
+                EventKinds.DriftExtreme => NumberFormat.Format(currentDriftPoints, "n0") + " DRIFT POINTS",
+                _ => checkpoints.Count + " CHECKPOINTS" + (record.lap > 0 ? " × " + record.lap + " LAPS" : ""),
+            };
+            return done + "  IN  " + time;
+        }
+        bool timeUp = timerClass is { time: <= 0f };
+        return (timeUp ? "TIME'S UP  —  " : "SHORT OF THE TARGET  —  ") + progress;
+    }
+
     /// <summary>What the event asks and how far the player has come, in words.</summary>
     (string Target, string Progress) EventTargetTexts(EventProperties record)
     {
