@@ -32,9 +32,9 @@ public sealed class EventAutoDrive(MenuController menu, ICarDriver? player) : IC
 
     public void Drive(VehicleController car, float dt)
     {
-        if (!menu.EventRunning || menu.eventFinished || !car.CanControl || menu.eventProperties is not { } record)
+        if (!menu.EventUnderWay || !car.CanControl || menu.eventProperties is not { } record)
         {
-            if (!menu.EventRunning)
+            if (!menu.EventUnderWay)
                 _bot = null;
             player?.Drive(car, dt);
             return;

@@ -16,6 +16,9 @@ public sealed partial class MenuController
 
     bool _eventClockRunning;
 
+    /// <summary>The running event is past its "GO!" and not yet over.</summary>
+    public bool EventUnderWay => EventRunning && _eventClockRunning && !eventFinished;
+
     void RunEventClock(float dt)
     {
         if (_eventClockRunning && EventRunning && !eventFinished)

@@ -52,7 +52,7 @@ public sealed class EventFinishabilityTests(ITestOutputHelper output)
     }
 
     /// <summary>One event from its offer to its end: whether it was won, the bot's time from "GO!" and the limit.</summary>
-    static (bool Won, float Seconds, float Limit, string Score) Run(FreeroamRig map, MenuController menu, string kind, string number, int level)
+    internal static (bool Won, float Seconds, float Limit, string Score) Run(FreeroamRig map, MenuController menu, string kind, string number, int level)
     {
         foreach (EventProperties old in map.Game.Context.Scenes.FindAll<EventProperties>())
             if (old.eventType == kind && old.eventNo == number)
@@ -81,6 +81,8 @@ public sealed class EventFinishabilityTests(ITestOutputHelper output)
             EventKinds.DriftExtreme => $", {menu.currentDriftPoints:0} of {record.requiredPointsToComplete} drift points",
             _ => $", {menu.currentCheckpointNumber} of {menu.checkpoints.Count} checkpoints",
         };
+        if (!won)
+            score += $" (car at {map.Car.Transform.Position}, {map.Car.Speed:0} km/h, control {map.Car.CanControl}, enabled {map.Car.Enabled}, clock ×{map.Game.Context.Time.TimeScale})";
         menu.StopSequence(menu.finishedCo);
         if (won)
             menu.StartSequence(menu.FinishedContinueCo());
