@@ -30,8 +30,11 @@ internal sealed class CheckpointCourse : IDisposable
             {
                 for (int level = 0; level <= 1; level++)
                     Add(game, ContentPaths.EventStarter(level, kind, Number), Marker(kind, lap, time));
+                // Without a course of its own the layout is one with none, in place of the game's own course.
                 if (layout)
                     Add(game, ContentPaths.EventLayout(kind, 0, Number), Layout(checkpoints, missing));
+                else
+                    PlayRig.AddTemplateJson(game, ContentPaths.EventLayout(kind, 0, Number), "{ \"name\": \"NoCourse\" }");
             }
             Prefs.SetInt(PrefKeys.Player(PrefKeys.Cash), StartCash);
             Prefs.SetInt(PrefKeys.Player(PrefKeys.Diamond), diamonds);

@@ -38,8 +38,11 @@ internal sealed class PointEventRig : IDisposable
             // A next level's marker, for a win to raise the level to.
             for (int level = 0; level < 2; level++)
                 Add(game, ContentPaths.EventStarter(level, kind, Number), Marker(kind));
+            // Without a layout of its own it gets one with nothing in it, in place of the game's own.
             if (layout is not null)
                 Add(game, ContentPaths.EventLayout(kind, 0, Number), layout);
+            else
+                PlayRig.AddTemplateJson(game, ContentPaths.EventLayout(kind, 0, Number), "{ \"name\": \"NoLayout\" }");
         }, eventPlaces: [(kind, Number)]);
         Record = Assert.Single(_play.Events.GetComponentsInChildren<EventProperties>());
         record(Record);
