@@ -104,9 +104,11 @@ public sealed class EventPlacesTests
             found.Clear();
             map.Physics.OverlapBox(new Vector3(covered.CenterX, 6f, covered.CenterZ), new Vector3(covered.Width / 2f, 5.75f, covered.Depth / 2f), found, hitTriggers: true);
             // The region switches span the whole map, the hills' ground is what a plateau stands on (its level is
-            // checked below), and the car itself is elsewhere.
+            // checked below), the car itself is elsewhere, and the ground's own marker stands on it.
+            string markers = map.Game.Find<GamePlayManager>().eventsParent!.Path;
             List<string> inside = found.Where(c => c is not TerrainCollider && !(c.GameObject.CompareTag(CarCollision.InteractiveTag) && c.GameObject.Name.EndsWith("Region", StringComparison.Ordinal))
-                                                   && !c.GameObject.Path.StartsWith(map.Car.GameObject.Path, StringComparison.Ordinal)).Select(c => c.GameObject.Name).ToList();
+                                                   && !c.GameObject.Path.StartsWith(map.Car.GameObject.Path, StringComparison.Ordinal)
+                                                   && !c.GameObject.Path.StartsWith(markers, StringComparison.Ordinal)).Select(c => c.GameObject.Name).ToList();
             Assert.True(inside.Count == 0, $"{name} has {string.Join(", ", inside.Take(8))} on it");
             for (float x = covered.MinX + 1f; x < covered.MaxX; x += 10f)
                 for (float z = covered.MinZ + 1f; z < covered.MaxZ; z += 10f)
