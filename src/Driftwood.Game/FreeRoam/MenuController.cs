@@ -110,6 +110,8 @@ public sealed partial class MenuController : Component, IUpdatable
         recreateMapObjects = true;
         generalClick = Content.Load<AudioClip>(ContentPaths.ClickSound);
 
+        // The map's event level is the one the player's league gave last (a speed camera's capture stores it).
+        eventLevel = Math.Clamp(Prefs.GetInt(PrefKeys.Player(PrefKeys.CurrentEventLevel)), 0, TopEventLevel);
         eventLevelNoZero = Math.Clamp(eventLevel, 1, 10);
         DisableHeadLights();
 
