@@ -23,6 +23,10 @@ public sealed class EventAutoDrive(MenuController menu, ICarDriver? player) : IC
     ICarDriver? _bot;
     EventProperties? _for;
 
+    // The course the bot was made for: the start builds a new one a moment after the run begins, and the last
+    // run's checkpoint number still stands until then.
+    List<Transform>? _course;
+
     // The checkpoint aimed at: a reached one stays aimed at until the car is through its middle, as a driver
     // would, since a gate is wider than the gap in a row of barriers it stands in.
     int _aim;
@@ -39,10 +43,11 @@ public sealed class EventAutoDrive(MenuController menu, ICarDriver? player) : IC
             player?.Drive(car, dt);
             return;
         }
-        if (_bot is null || _for != record)
+        if (_bot is null || _for != record || _course != menu.checkpoints)
         {
             _bot = For(record);
             _for = record;
+            _course = menu.checkpoints;
             _aim = menu.currentCheckpointNumber;
         }
         FollowAim(car);
