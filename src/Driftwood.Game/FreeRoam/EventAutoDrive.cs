@@ -15,7 +15,7 @@ namespace Driftwood.Game.FreeRoam;
 public sealed class EventAutoDrive(MenuController menu, ICarDriver? player) : ICarDriver
 {
     /// <summary>Top speeds the bot is given on a road course and on an obstacle course, km/h.</summary>
-    public const float RoadKmh = 110f, ParkourKmh = 58f, RaisedKmh = 30f;
+    public const float RoadKmh = 110f, ParkourKmh = 64f, RaisedKmh = 30f;
 
     /// <summary>The circle a drift pad is drifted round: its radius, metres.</summary>
     public const float DriftRadius = 16f;
