@@ -34,6 +34,9 @@ public sealed class EventAutoDrive(MenuController menu, ICarDriver? player) : IC
     /// <summary>The bot driving the running event, if any.</summary>
     public ICarDriver? Bot => _bot;
 
+    /// <summary>The index of the checkpoint the bot is driving at.</summary>
+    public int Aim => _aim;
+
     public void Drive(VehicleController car, float dt)
     {
         if (!menu.EventRunning || menu.eventFinished || !car.CanControl || menu.eventProperties is not { } record)
