@@ -21,8 +21,8 @@ public static class StreetShowTemplates
     public static int Stake(int level, int n) => 300 + level * 520 + n * 25;
 
     // Seconds each level takes off an arena's time: the clusters lie far apart and their target grows fastest, so
-    // that arena keeps its time at every level; the smash bot's runs on the map stay a third or more inside every
-    // limit (its run of the clusters varies by some seconds from one try to the next).
+    // that arena keeps its time at every level; every limit is over a third longer than the smash bot's run on the
+    // map (its run of the clusters varies by some seconds from one try to the next).
     static readonly float[] TimeFall = [4f, 4f, 0f, 3f];
 
     /// <summary>Seconds allowed: tighter with the level, as far as the arena's boxes lying apart allows.</summary>
