@@ -8,7 +8,7 @@ namespace Driftwood.Game.Controls;
 /// passed and the next it follows the road they lie on: straight on along the last target's facing to where that
 /// line meets the next target's, then along that one into the target, so it keeps to its carriageway and turns in
 /// the junction. It plans its speed so it can still slow to what the turn ahead (and, when it knows it, the turn
-/// after the target) allows, and never goes above the speed the target gives. A car that has stuck against
+/// after the target) allows, a swing across between gaps side by side (a weave) included, and never goes above the speed the target gives. A car that has stuck against
 /// something backs off and tries again. With no target left it brakes to a stop.
 /// </summary>
 public sealed class CourseBot : ICarDriver
@@ -80,11 +80,13 @@ public sealed class CourseBot : ICarDriver
         // The turn ahead at the corner, the one after the target, and the one at the corner after that.
         float speed = target.MaxSpeed;
         speed = MathF.Min(speed, Allowed(Turn(Angle(CornerIn(_from, _fromFacing, corner), facing)), toCorner - 6f));
+        speed = MathF.Min(speed, Weave(_from, _fromFacing, at, facing));
         if (_next?.Invoke() is { } after)
         {
             Vector3 next = after.Position with { Y = 0f }, nextFacing = Flat(after.Facing, facing);
             Vector3 nextCorner = Corner(at, facing, next, nextFacing);
             speed = MathF.Min(speed, Allowed(Turn(Angle(facing, nextFacing)), toTarget + Vector3.Distance(at, nextCorner) - 6f));
+            speed = MathF.Min(speed, Allowed(Weave(at, facing, next, nextFacing), toTarget - 3f));
         }
         // Pointing well off the way already: slow to what that turn allows now.
         speed = MathF.Max(SlowestTurn * 0.6f, MathF.Min(speed, Turn(MathF.Abs(heading) * 1.5f)));
@@ -223,6 +225,22 @@ public sealed class CourseBot : ICarDriver
         if (degrees < 1f)
             return 400f;
         float radius = RightAngleRadius * 90f / MathF.Min(degrees, 150f);
+        return MathF.Max(SlowestTurn, MathF.Sqrt(CornerGrip * radius) * 3.6f);
+    }
+
+    /// <summary>
+    /// The speed (km/h) for the way between two targets facing (nearly) the same way but side by side, as the gaps
+    /// of a weave: the car swings across in an S of two arcs, tighter the further across and the closer on.
+    /// </summary>
+    public static float Weave(Vector3 from, Vector3 fromFacing, Vector3 to, Vector3 toFacing)
+    {
+        if (Angle(fromFacing, toFacing) > Straight)
+            return 400f;
+        Vector3 d = to - from;
+        float on = d.X * fromFacing.X + d.Z * fromFacing.Z, across = MathF.Abs(d.X * fromFacing.Z - d.Z * fromFacing.X);
+        if (on < 1f || across < 0.5f)
+            return 400f;
+        float radius = (on * on + across * across) / (4f * across);
         return MathF.Max(SlowestTurn, MathF.Sqrt(CornerGrip * radius) * 3.6f);
     }
 

@@ -15,7 +15,7 @@ namespace Driftwood.Game.FreeRoam;
 public sealed class EventAutoDrive(MenuController menu, ICarDriver? player) : ICarDriver
 {
     /// <summary>Top speeds the bot is given on a road course and on an obstacle course, km/h.</summary>
-    public const float RoadKmh = 110f, ParkourKmh = 58f, RaisedKmh = 30f;
+    public const float RoadKmh = 110f, ParkourKmh = 64f, RaisedKmh = 30f;
 
     /// <summary>The circle a drift pad is drifted round: its radius, metres.</summary>
     public const float DriftRadius = 16f;
@@ -23,12 +23,19 @@ public sealed class EventAutoDrive(MenuController menu, ICarDriver? player) : IC
     ICarDriver? _bot;
     EventProperties? _for;
 
+    // The course the bot was made for: the start builds a new one a moment after the run begins, and the last
+    // run's checkpoint number still stands until then.
+    List<Transform>? _course;
+
     // The checkpoint aimed at: a reached one stays aimed at until the car is through its middle, as a driver
     // would, since a gate is wider than the gap in a row of barriers it stands in.
     int _aim;
 
     /// <summary>The bot driving the running event, if any.</summary>
     public ICarDriver? Bot => _bot;
+
+    /// <summary>The index of the checkpoint the bot is driving at.</summary>
+    public int Aim => _aim;
 
     public void Drive(VehicleController car, float dt)
     {
@@ -39,10 +46,11 @@ public sealed class EventAutoDrive(MenuController menu, ICarDriver? player) : IC
             player?.Drive(car, dt);
             return;
         }
-        if (_bot is null || _for != record)
+        if (_bot is null || _for != record || _course != menu.checkpoints)
         {
             _bot = For(record);
             _for = record;
+            _course = menu.checkpoints;
             _aim = menu.currentCheckpointNumber;
         }
         FollowAim(car);

@@ -2,19 +2,18 @@ using System.Numerics;
 using Driftwood.Engine.Scenes;
 using Driftwood.Engine.Vehicles;
 using Driftwood.Game.Controls;
+using Driftwood.Game.FreeRoam;
 
 namespace Driftwood.Game.Tests.Events;
 
 /// <summary>
-/// Drives a layout's checkpoints in order with the <see cref="CourseBot"/>, each with its own top speed (full
-/// speed on the ground, for the jumps; slower up on decks and bridges). A checkpoint counts as soon as the car's
-/// body is in its gate, but the bot keeps aiming at it until it has driven through its middle, as a driver would:
-/// a gate is wider than a gap in a row of barriers.
+/// Drives a layout's checkpoints in order with the <see cref="CourseBot"/>, each with the event bot's top speed
+/// (full speed on the ground, for the jumps; slower up on decks and bridges). A checkpoint counts as soon as the
+/// car's body is in its gate, but the bot keeps aiming at it until it has driven through its middle, as a driver
+/// would: a gate is wider than a gap in a row of barriers.
 /// </summary>
 internal sealed class CheckpointRunner : ICarDriver
 {
-    public const float CruiseKmh = 58f, RaisedKmh = 30f;
-
     readonly EventGround _ground;
     readonly float _gateRadius;
     readonly CourseBot _bot;
@@ -38,7 +37,7 @@ internal sealed class CheckpointRunner : ICarDriver
             return null;
         Transform cp = cps[i];
         bool raised = cp.Position.Y - _ground.Origin.Y > 1f;
-        return new CourseTarget(cp.Position, Vector3.Transform(Vector3.UnitZ, cp.Rotation), raised ? RaisedKmh : CruiseKmh);
+        return new CourseTarget(cp.Position, Vector3.Transform(Vector3.UnitZ, cp.Rotation), raised ? EventAutoDrive.RaisedKmh : EventAutoDrive.ParkourKmh);
     }
 
     public void Drive(VehicleController car, float dt)

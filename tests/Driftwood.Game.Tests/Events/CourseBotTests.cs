@@ -1,4 +1,5 @@
 using System.Numerics;
+using Driftwood.Game.Controls;
 using Driftwood.Game.Tests.Flow;
 using Driftwood.Game.Tests.Publisher;
 using Driftwood.Game.World;
@@ -53,5 +54,30 @@ public sealed class CourseBotTests
 
         Assert.True(run.Finished, $"reached {run.Reached} of {run.Total}, stopped at {run.Stopped}");
         Assert.True(run.Seconds < 12f, $"took {run.Seconds:0.0} s");
+    }
+
+    /// <summary>Gaps side by side, as in a row of barriers: how far across and how far on the next one stands.</summary>
+    public static TheoryData<float, float> Weaves => new() { { 11f, 18f }, { 11f, 14f }, { 6f, 18f }, { 2f, 30f } };
+
+    [Theory]
+    [MemberData(nameof(Weaves))]
+    public void A_weave_between_gaps_is_taken_at_a_speed_its_swing_across_can_hold_and_slower_the_tighter_it_is(float across, float on)
+    {
+        Vector3 from = Vector3.Zero, to = new(across, 0f, on);
+        float kmh = CourseBot.Weave(from, Vector3.UnitZ, to, Vector3.UnitZ);
+        // Two arcs of one radius take the car across.
+        float radius = (on * on + across * across) / (4f * across), v = kmh / 3.6f;
+        Assert.InRange(v * v / radius, 0f, CourseBot.CornerGrip + 0.01f);
+        Assert.True(CourseBot.Weave(from, Vector3.UnitZ, to with { X = across * 1.3f }, Vector3.UnitZ) < kmh || kmh <= CourseBot.SlowestTurn);
+        Assert.True(CourseBot.Weave(from, Vector3.UnitZ, to with { Z = on * 1.3f }, Vector3.UnitZ) > kmh);
+        // Mirrored, the same.
+        Assert.Equal(kmh, CourseBot.Weave(from, Vector3.UnitZ, to with { X = -across }, Vector3.UnitZ), 3);
+    }
+
+    [Fact]
+    public void Gaps_in_line_or_round_a_corner_are_no_weave()
+    {
+        Assert.Equal(400f, CourseBot.Weave(Vector3.Zero, Vector3.UnitZ, new Vector3(0f, 0f, 20f), Vector3.UnitZ));
+        Assert.Equal(400f, CourseBot.Weave(Vector3.Zero, Vector3.UnitZ, new Vector3(15f, 0f, 15f), Vector3.UnitX));
     }
 }

@@ -11,7 +11,8 @@ namespace Driftwood.Game.Tests.Events;
 
 /// <summary>
 /// Parkours on a straight course of the lot: the run without downforce, the return to the last checkpoint reached,
-/// the Diamond skip, the zones under a course, the win, and leaving with gravity off.
+/// the Diamond skip, the zones under a course, the win, leaving with gravity off, and the event bot taking a new run
+/// from its start.
 /// </summary>
 [Collection(PublisherCollection.Name)]
 public sealed class ParkourTests
@@ -245,5 +246,25 @@ public sealed class ParkourTests
         Assert.Null(m.eventLayout);
         Assert.False(m.parkourDashboardParent!.ActiveSelf);
         Assert.False(m.returnParkourButton!.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_event_bot_drives_a_new_run_from_its_first_checkpoint_after_a_run_left_partway()
+    {
+        using var course = new CheckpointCourse(5);
+        MenuController m = course.Menu;
+        var bot = new EventAutoDrive(m, null);
+        course.Play.Seat.Driver = bot;
+        course.Start(EventKinds.Parkour);
+        course.Reach(3);
+        m.LeaveButton();
+        course.Play.Host.StepSeconds(2.0);
+        Assert.False(m.EventRunning);
+
+        course.Start(EventKinds.Parkour);
+        course.Play.Host.StepSeconds(0.5);
+
+        Assert.Equal(0, m.currentCheckpointNumber);
+        Assert.Equal(0, bot.Aim);
     }
 }

@@ -106,12 +106,15 @@ public static class ParkourTemplates
         c.Checkpoint(0f, 0f, c.Z - 2f, 0f);
     }
 
-    /// <summary>Lines of barriers across the way, each with a gap off to one side, then the other: a weave, tighter with the level.</summary>
+    /// <summary>
+    /// Lines of barriers across the way, each with a gap off to one side, then the other: a weave, its gaps narrower
+    /// and closer with the level, and a little less far apart across so the swing between them stays one a car can make.
+    /// </summary>
     static void Chicane(Cursor c)
     {
         EventLayout b = c.Layout;
         int gates = 2 + c.Level / 3;
-        float spacing = 18f - c.Level, opening = 8f - 0.5f * c.Level, half = 13f, offset = 5.5f;
+        float spacing = 18f - 0.5f * c.Level, opening = 8f - 0.5f * c.Level, half = 13f, offset = 5.5f - 0.2f * c.Level;
         float z = c.Z + 18f;
         b.Add(Barrier(b.Name("Wall"), -half - 0.4f, z + (gates - 1) * spacing / 2f, (gates - 1) * spacing + 10f, 90f));
         b.Add(Barrier(b.Name("Wall"), half + 0.4f, z + (gates - 1) * spacing / 2f, (gates - 1) * spacing + 10f, 90f));

@@ -9,7 +9,7 @@ namespace Driftwood.ContentGen.Events;
 /// square of low barriers (x, z within ±45 m) with point boxes in rows, rings, clusters or a snake, and anti boxes
 /// among them, more of them with the level. The first checkpoint is where the car starts, at the arena's south
 /// side facing +Z. The target is a multiple of a box's points, below what the point boxes give, and rises with
-/// the level while the time falls.
+/// the level while the time falls (in all but the widest spread arena).
 /// </summary>
 public static class StreetShowTemplates
 {
@@ -20,8 +20,13 @@ public static class StreetShowTemplates
 
     public static int Stake(int level, int n) => 300 + level * 520 + n * 25;
 
-    /// <summary>Seconds allowed: tighter with the level.</summary>
-    public static float Time(int level) => 62f - level * 4f;
+    // Seconds each level takes off an arena's time: the clusters lie far apart and their target grows fastest, so
+    // that arena keeps its time at every level; every limit is over a third longer than the smash bot's run on the
+    // map (its run of the clusters varies by some seconds from one try to the next).
+    static readonly float[] TimeFall = [4f, 4f, 0f, 3f];
+
+    /// <summary>Seconds allowed: tighter with the level, as far as the arena's boxes lying apart allows.</summary>
+    public static float Time(int level, int n) => 62f - level * TimeFall[n];
 
     /// <summary>Point boxes needed: from half of them at the first level to four fifths at the last.</summary>
     public static int BoxesNeeded(int level, int boxes) => (int)MathF.Floor(boxes * (0.5f + 0.075f * level));
@@ -33,7 +38,7 @@ public static class StreetShowTemplates
             {
                 var (layout, boxes) = Arena(level, n);
                 yield return new GeneratedAsset("Events/" + EventMarkerLook.Id(level) + "/StreetShows/" + EventMarkerLook.Id(n) + "_StreetShow.json", () => Bytes(layout));
-                JsonObject marker = EventMarkerLook.Marker("StreetShow", n, ("time", Time(level)), ("requiredPointsToComplete", BoxesNeeded(level, boxes) * BoxPoints),
+                JsonObject marker = EventMarkerLook.Marker("StreetShow", n, ("time", Time(level, n)), ("requiredPointsToComplete", BoxesNeeded(level, boxes) * BoxPoints),
                     ("winCash", Prize(level, n)), ("loseCash", Stake(level, n)), ("cupReward", 2 + level));
                 yield return new GeneratedAsset(EventMarkerLook.StarterPath(level, "StreetShow", n), () => Bytes(marker));
             }
