@@ -9,8 +9,8 @@ public static class DriftCoursePoints
 {
     static readonly float[,] Points =
     {
-        { 61f, 80f, 94f, 60f, 199f },
-        { 47f, 74f, 169f, 113f, 194f },
+        { 61f, 73f, 101f, 61f, 200f },
+        { 48f, 72f, 168f, 111f, 192f },
     };
 
     /// <summary>The share of the bot's points asked: three quarters at level 0 up to nine tenths at level 4.</summary>
