@@ -6,7 +6,7 @@ namespace Driftwood.Game.Controls;
 /// Drives a course of targets like a <see cref="CourseBot"/> (whose line, speeds and getting unstuck it keeps) but
 /// slides through the turns: where the course bot turns the wheel hard at speed it flicks the hand brake with the
 /// wheel into the turn, then holds the slide on the gas while the course bot's steering, aimed along the way,
-/// counter-steers; once the car points along the way again it lets the slide die so the drift is counted.
+/// counter-steers, until the tail grips again; the drift then ends and is counted before the next turn.
 /// </summary>
 public sealed class DriftCourseBot : ICarDriver
 {
@@ -29,6 +29,7 @@ public sealed class DriftCourseBot : ICarDriver
     /// <summary>How hard the course bot must be turning the wheel (share of full lock) for a turn to be slid.</summary>
     public float TurnInSteer { get; set; } = 0.45f;
 
+    /// <summary>How long the hand brake is pulled to kick the tail out, seconds: longer scrubs off the speed a slide scores with.</summary>
     public float FlickSeconds { get; set; } = 0.3f;
 
     /// <summary>Longest a slide is held, seconds; and how long after one before the next may start.</summary>
@@ -41,9 +42,6 @@ public sealed class DriftCourseBot : ICarDriver
 
     /// <summary>Gas held through a slide: enough to keep the tail out, not so much it spins.</summary>
     public float SlideGas { get; set; } = 1f;
-
-    /// <summary>True while the bot is flicking the car into a slide or holding one.</summary>
-    public bool Sliding => _flickFor > 0f || _slideFor > 0f;
 
     /// <summary>True once the course has no target left.</summary>
     public bool Done => _line.Done;
@@ -73,7 +71,7 @@ public sealed class DriftCourseBot : ICarDriver
             _slideFor -= dt;
             _heldFor += dt;
             _gripFor = car.IsDrifting ? 0f : _gripFor + dt;
-            // The tail has come back (or the car points along the way again): the turn is done, the grip bot takes over.
+            // Once the tail has gripped for a moment the turn is done and the grip bot takes over.
             bool over = _heldFor > MinSlideSeconds && _gripFor > RegripSeconds;
             if (!over && _slideFor > 0f)
             {
@@ -103,5 +101,4 @@ public sealed class DriftCourseBot : ICarDriver
         _flickFor = _slideFor = _calmFor = 0f;
         _restarted?.Invoke();
     }
-
 }
