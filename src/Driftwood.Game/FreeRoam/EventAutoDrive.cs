@@ -70,7 +70,7 @@ public sealed class EventAutoDrive(MenuController menu, ICarDriver? player) : IC
     {
         EventKinds.TimeTrial => new CourseBot(() => Target(0, RoadKmh), () => Target(1, RoadKmh)),
         EventKinds.Parkour => new CourseBot(() => Target(0, ParkourKmh), () => Target(1, ParkourKmh)),
-        EventKinds.DriftExtreme when record.driftCheckpointMode => new CourseBot(() => Target(0, RoadKmh), () => Target(1, RoadKmh)),
+        EventKinds.DriftExtreme when record.driftCheckpointMode => new DriftCourseBot(() => Target(0, RoadKmh), () => Target(1, RoadKmh), () => _aim = menu.currentCheckpointNumber),
         EventKinds.DriftExtreme => menu.eventLayout is { } pad ? new DriftBot(pad.Transform.Position, DriftRadius) : null,
         EventKinds.StreetShow => menu.eventLayout is { } arena ? new SmashBot(arena) : null,
         _ => null,

@@ -3,8 +3,8 @@ namespace Driftwood.Game.World;
 /// <summary>
 /// The numbers of the road events (the Time Trials and the checkpoint Drift Extremes) that both the map's course
 /// planner and the content's marker templates go by: how long a course is at each level, which are laps of a
-/// loop, the prize and the stake, the drift points a Drift Extreme asks, and how tight a time limit is. Plain
-/// numbers only, so the content generator shares this file.
+/// loop, the prize and the stake, and how tight a time limit is. Plain numbers only, so the content generator
+/// shares this file.
 /// </summary>
 internal static class RoadCourseRules
 {
@@ -33,16 +33,6 @@ internal static class RoadCourseRules
 
     /// <summary>Cups a win adds to the league count.</summary>
     public static int Cups(int level) => 1 + Math.Clamp(level, 0, LastLevel);
-
-    /// <summary>
-    /// Drift points (metres slid) a checkpoint Drift Extreme asks by its last checkpoint: a quarter of the way at
-    /// level 0 up to 35 % at the last, to the nearest 50; a course turns at most junctions, each a drift.
-    /// </summary>
-    public static int DriftPoints(int level)
-    {
-        float share = 0.25f + 0.025f * Math.Clamp(level, 0, LastLevel);
-        return (int)MathF.Round(Length(level) * share / 50f) * 50;
-    }
 
     /// <summary>How much longer than the course bot's time the limit is: 1.5 at level 0 down to 1.15 at the last.</summary>
     public static float TimeFactor(int level) => 1.5f - 0.35f * Math.Clamp(level, 0, LastLevel) / LastLevel;

@@ -1,12 +1,14 @@
 using System.Numerics;
+using Driftwood.Game.Car;
 using Driftwood.Game.Controls;
+using Driftwood.Game.Core;
 using Driftwood.Game.Tests.Flow;
 using Driftwood.Game.Tests.Publisher;
 using Driftwood.Game.World;
 
 namespace Driftwood.Game.Tests.Events;
 
-/// <summary>The course bot on the real map: through a city junction's turns and back onto the straight.</summary>
+/// <summary>The course bots on the real map: through a city junction's turns and back onto the straight.</summary>
 [Collection(PublisherCollection.Name)]
 public sealed class CourseBotTests
 {
@@ -35,6 +37,17 @@ public sealed class CourseBotTests
 
     static float Yaw(Vector3 d) => StreetFurniture.Yaw(d);
 
+    static List<CourseDrive.Gate> GatesDown(Lane lane)
+    {
+        var gates = new List<CourseDrive.Gate>();
+        foreach (float s in new[] { 4f, 50f })
+        {
+            lane.PointAt(MathF.Min(s, lane.Length - 2f), out Vector3 at, out Vector3 d);
+            gates.Add(new CourseDrive.Gate(at, Yaw(d)));
+        }
+        return gates;
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
@@ -43,14 +56,8 @@ public sealed class CourseBotTests
         using var map = new FreeroamRig();
         (Lane inLane, _, Lane outLane) = Junction(map.Plan, right);
         inLane.PointAt(inLane.Length - 65f, out Vector3 start, out Vector3 dir);
-        var gates = new List<CourseDrive.Gate>();
-        foreach (float s in new[] { 4f, 50f })
-        {
-            outLane.PointAt(MathF.Min(s, outLane.Length - 2f), out Vector3 at, out Vector3 d);
-            gates.Add(new CourseDrive.Gate(at, Yaw(d)));
-        }
 
-        CourseDrive.Result run = CourseDrive.Run(map, start, Yaw(dir), gates, 1, [90f, 90f], 20f);
+        CourseDrive.Result run = CourseDrive.Run(map, start, Yaw(dir), GatesDown(outLane), 1, [90f, 90f], 20f);
 
         Assert.True(run.Finished, $"reached {run.Reached} of {run.Total}, stopped at {run.Stopped}");
         Assert.True(run.Seconds < 12f, $"took {run.Seconds:0.0} s");
@@ -79,5 +86,36 @@ public sealed class CourseBotTests
     {
         Assert.Equal(400f, CourseBot.Weave(Vector3.Zero, Vector3.UnitZ, new Vector3(0f, 0f, 20f), Vector3.UnitZ));
         Assert.Equal(400f, CourseBot.Weave(Vector3.Zero, Vector3.UnitZ, new Vector3(15f, 0f, 15f), Vector3.UnitX));
+    }
+
+    /// <summary>
+    /// On drift handling the drifting bot slides the junction's turn (the grip bot, on the same tyres, hardly slides)
+    /// and still gets through and on down the road with no more than a few seconds lost.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_drifting_bot_slides_through_a_right_angle_turn_and_carries_on_down_the_road(bool right)
+    {
+        using var map = new FreeroamRig();
+        (Lane inLane, _, Lane outLane) = Junction(map.Plan, right);
+        inLane.PointAt(inLane.Length - 65f, out Vector3 start, out Vector3 dir);
+        TheManager.driftMode = true;
+        WheelGrip.Reapply(map.Car);
+        try
+        {
+            CourseDrive.Result grip = CourseDrive.Run(map, start, Yaw(dir), GatesDown(outLane), 1, [90f, 90f], 20f);
+            CourseDrive.Result slid = CourseDrive.Run(map, start, Yaw(dir), GatesDown(outLane), 1, [90f, 90f], 20f, drifting: true);
+
+            Assert.True(slid.Finished, $"reached {slid.Reached} of {slid.Total}, stopped at {slid.Stopped}");
+            Assert.True(slid.Seconds < grip.Seconds + 3f, $"took {slid.Seconds:0.0} s, the grip bot {grip.Seconds:0.0} s");
+            Assert.True(slid.DriftSeconds > 0.3f && slid.DriftSeconds > grip.DriftSeconds + 0.25f,
+                $"slid for {slid.DriftSeconds:0.00} s, the grip bot for {grip.DriftSeconds:0.00} s");
+        }
+        finally
+        {
+            TheManager.driftMode = false;
+            WheelGrip.Reapply(map.Car);
+        }
     }
 }

@@ -6,7 +6,7 @@ namespace Driftwood.ContentGen.Events;
 
 /// <summary>
 /// The timed drift pads, Drift Extreme 2 and 3 at every level ("Events/LEVEL/DriftExtremes/N_DriftExtreme"), and
-/// their markers: a painted asphalt square (x, z within ±55 m) walled with tyres, a tyre island in the middle ringed
+/// their markers: a square of asphalt (x, z within ±55 m, solid, with the grip of a road) walled with tyres, a tyre island in the middle ringed
 /// with cones to drift round and a few cone islands further out. The first checkpoint is the start, on the inner
 /// painted circle facing along it. More drift points are asked in less time as the level rises.
 /// </summary>
@@ -42,7 +42,9 @@ public static class DriftPadTemplates
         var b = new EventLayout();
         // On the inner circle heading +Z at its west side: a turn to the right goes round the middle.
         b.Checkpoint(-StartRadius, 0f, 0f);
-        b.Add(Node("Asphalt", [0f, 0.012f, 0f], components: List(Box("PadAsphalt", 2f * Half + 2f, 0.02f, 2f * Half + 2f))));
+        // A solid slab under the paint: a pad on a levelled hill top would otherwise drive like the grass round it.
+        b.Add(Node("Asphalt", [0f, 0.012f, 0f], components: List(Box("PadAsphalt", 2f * Half + 2f, 0.02f, 2f * Half + 2f),
+            Comp("BoxCollider", ("Size", V(2f * Half + 2f, 0.3f, 2f * Half + 2f)), ("Center", V(0f, -0.14f, 0f)), ("Material", StuntPieces.PadAsphaltGrip)))));
         b.Add(PaintRing("Inner", 0f, 0f, StartRadius, "PaintYellow"));
         b.Add(PaintRing("Outer", 0f, 0f, 32f, "PaintWhite"));
         b.Add(Node("StartLine", [-StartRadius, 0.03f, 0f], components: List(Box("PaintWhite", 5f, 0.01f, 0.4f))));

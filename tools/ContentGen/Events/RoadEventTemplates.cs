@@ -46,7 +46,7 @@ public static class RoadEventTemplates
         [.. Prizes(level, n), ("lap", RoadCourseRules.Laps(true, n, level)), ("time", RoadCourseRules.TimeLimit(RoadCourseTimes.Bot(n, level), level))]);
 
     static JsonObject DriftMarker(int level, int n) => EventMarkerLook.Marker(DriftExtreme, n,
-        [.. Prizes(level, n), ("driftCheckpointMode", true), ("requiredPointsToComplete", RoadCourseRules.DriftPoints(level))]);
+        [.. Prizes(level, n), ("driftCheckpointMode", true), ("requiredPointsToComplete", DriftCoursePoints.Target(n, level))]);
 
     static JsonObject Layout(string kind, int level, int n) =>
         Node(EventMarkerLook.Id(n) + "_" + kind, components: List(

@@ -21,12 +21,17 @@ public static class StuntPieces
         yield return new GeneratedAsset(Folder + "Stripes.png", () => Stripes().ToPng());
         foreach (var (name, text) in Materials())
             yield return new GeneratedAsset(Folder + name + ".mat", () => Encoding.UTF8.GetBytes(text));
+        // The pads' asphalt grips as the roads' does, whatever ground it is laid on.
+        yield return new GeneratedAsset(PadAsphaltGrip, () => Encoding.UTF8.GetBytes("{ \"friction\": 0.7, \"wheelGrip\": 1 }\n"));
         JsonObject tyres = TyreStackLook(), cone = ConeLook();
         yield return new GeneratedAsset(TyreStackTemplate + ".json", () => Bytes(tyres));
         yield return new GeneratedAsset(ConeTemplate + ".json", () => Bytes(cone));
     }
 
     const string TyreStackTemplate = Folder + "TyreStack", ConeTemplate = Folder + "Cone";
+
+    /// <summary>The surface a pad's asphalt gives the wheels.</summary>
+    public const string PadAsphaltGrip = Folder + "PadAsphalt.physmat";
 
     static IEnumerable<(string, string)> Materials()
     {
