@@ -11,17 +11,11 @@ namespace Driftwood.Game.Controls;
 public sealed class DriftCourseBot : ICarDriver
 {
     readonly CourseBot _line;
-    readonly Action? _restarted;
     float _flickFor, _slideFor, _calmFor, _flickSide, _heldFor, _gripFor;
 
     /// <param name="current">The target to drive at now, null when the course is done.</param>
     /// <param name="next">The one after it, if known.</param>
-    /// <param name="restarted">Called when the bot is reset for a new start, so whoever hands out the targets starts the course over.</param>
-    public DriftCourseBot(Func<CourseTarget?> current, Func<CourseTarget?>? next = null, Action? restarted = null)
-    {
-        _line = new CourseBot(current, next);
-        _restarted = restarted;
-    }
+    public DriftCourseBot(Func<CourseTarget?> current, Func<CourseTarget?>? next = null) => _line = new CourseBot(current, next);
 
     /// <summary>Slowest the car may be going for a flick of the hand brake to start a slide, km/h.</summary>
     public float EntryKmh { get; set; } = 26f;
@@ -99,6 +93,5 @@ public sealed class DriftCourseBot : ICarDriver
     {
         _line.ResetInputs(car);
         _flickFor = _slideFor = _calmFor = 0f;
-        _restarted?.Invoke();
     }
 }

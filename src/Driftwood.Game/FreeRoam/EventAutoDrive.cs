@@ -21,11 +21,6 @@ public sealed class EventAutoDrive(MenuController menu, ICarDriver? player) : IC
     public const float DriftRadius = 16f;
 
     ICarDriver? _bot;
-    EventProperties? _for;
-
-    // The course the bot was made for: the start builds a new one a moment after the run begins, and the last
-    // run's checkpoint number still stands until then.
-    List<Transform>? _course;
 
     // The checkpoint aimed at: a reached one stays aimed at until the car is through its middle, as a driver
     // would, since a gate is wider than the gap in a row of barriers it stands in.
@@ -46,11 +41,10 @@ public sealed class EventAutoDrive(MenuController menu, ICarDriver? player) : IC
             player?.Drive(car, dt);
             return;
         }
-        if (_bot is null || _for != record || _course != menu.checkpoints)
+        // Made at "GO!", once the start has built the course, so the aim starts on its first gate.
+        if (_bot is null)
         {
             _bot = For(record);
-            _for = record;
-            _course = menu.checkpoints;
             _aim = menu.currentCheckpointNumber;
         }
         FollowAim(car);
@@ -70,7 +64,7 @@ public sealed class EventAutoDrive(MenuController menu, ICarDriver? player) : IC
     {
         EventKinds.TimeTrial => new CourseBot(() => Target(0, RoadKmh), () => Target(1, RoadKmh)),
         EventKinds.Parkour => new CourseBot(() => Target(0, ParkourKmh), () => Target(1, ParkourKmh)),
-        EventKinds.DriftExtreme when record.driftCheckpointMode => new DriftCourseBot(() => Target(0, RoadKmh), () => Target(1, RoadKmh), () => _aim = menu.currentCheckpointNumber),
+        EventKinds.DriftExtreme when record.driftCheckpointMode => new DriftCourseBot(() => Target(0, RoadKmh), () => Target(1, RoadKmh)),
         EventKinds.DriftExtreme => menu.eventLayout is { } pad ? new DriftBot(pad.Transform.Position, DriftRadius) : null,
         EventKinds.StreetShow => menu.eventLayout is { } arena ? new SmashBot(arena) : null,
         _ => null,

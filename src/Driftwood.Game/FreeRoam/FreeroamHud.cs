@@ -61,12 +61,7 @@ public static class FreeroamHud
         m.faderpanel = m.faderstart = start;
         start.GetTween<TweenAlpha>()!.Enabled = true;
         MenuController.HideWhenFaded(start, m.DestroyFader);
-        Panel flash = canvas.Add<Panel>("Flash").Fill();
-        flash.Color = Color.White;
-        flash.CornerRadius = 0f;
-        flash.BlocksPointer = false;
-        flash.SetActive(false);
-        m.flash = flash;
+        m.flash = HudStyle.Flash(canvas, "Flash");
         HudSpeedCamera.Build(canvas, play, m, content);
         HudEvents.Build(canvas, play, m, content);
         Panel fader = ScreenKit.Fader(canvas, "Fader", 0f, 1f, MapExit.FadeSeconds, active: false);

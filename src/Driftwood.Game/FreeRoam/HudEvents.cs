@@ -213,13 +213,9 @@ internal static class HudEvents
         video.Clicked += _ => m.FinishedContinueReward();
         HudStyle.Caption(canvas, "Keys", cont, Anchor.Bottom, -150, 26, 280, "ENTER");
 
-        Panel flash = canvas.Add<Panel>("FlashEvent", root).Fill();
-        flash.Color = Color.White;
-        flash.CornerRadius = 0f;
-        flash.BlocksPointer = false;
+        Panel flash = HudStyle.Flash(canvas, "FlashEvent", root);
         flash.AddTween<TweenAlpha>(t => { t.From = 0.9f; t.To = 0f; t.Duration = 0.45f; t.Enabled = false; });
         MenuController.HideWhenFaded(flash, () => flash.SetActive(false));
-        flash.SetActive(false);
 
         foreach (Widget w in (ReadOnlySpan<Widget>)[text, failed, final, total, cont])
             w.SetActive(false);

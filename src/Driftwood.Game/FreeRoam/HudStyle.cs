@@ -60,6 +60,17 @@ internal static class HudStyle
         return label;
     }
 
+    /// <summary>A white flash over the whole screen, hidden until it goes off; it lets the pointer through.</summary>
+    public static Panel Flash(Canvas canvas, string name, Widget? parent = null)
+    {
+        Panel flash = canvas.Add<Panel>(name, parent).Fill();
+        flash.Color = Color.White;
+        flash.CornerRadius = 0f;
+        flash.BlocksPointer = false;
+        flash.SetActive(false);
+        return flash;
+    }
+
     /// <summary>A small caption in spaced capitals.</summary>
     public static Label Caption(Canvas canvas, string name, Widget? parent, Anchor anchor, float x, float y, float w, string text, TextAlign align = TextAlign.Center)
     {

@@ -140,8 +140,7 @@ public sealed partial class MenuController : IEventClockOwner
     /// <summary>Takes the one Diamond an event offer costs; with none the market opens and nothing else happens.</summary>
     public bool SpendEventDiamond()
     {
-        if (Prefs.GetInt(PrefKeys.Player(PrefKeys.Diamond)) < eventBoostDiamond()
-            || Prefs.Begin().Pay(Currency.Diamond, eventBoostDiamond()).Commit() != PaymentResult.Done)
+        if (Prefs.Begin().Pay(Currency.Diamond, eventBoostDiamond()).Commit() != PaymentResult.Done)
         {
             OpenMarket();
             return false;

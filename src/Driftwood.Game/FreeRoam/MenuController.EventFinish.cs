@@ -120,7 +120,7 @@ public sealed partial class MenuController
                 finishedResultLabel.Text = ResultLine(done, won: false);
         }
         int prize = shownPrize;
-        Flash(flashEvent);
+        ShowFading(flashEvent);
         yield return new WaitRealSeconds(0.1f);
 
         ResetCarInputs();
@@ -141,7 +141,7 @@ public sealed partial class MenuController
         finishedTextParent?.SetActive(true);
         eventFailedParent?.SetActive(false);
         yield return new WaitRealSeconds(3f);
-        Flash(flashEvent);
+        ShowFading(flashEvent);
         yield return new WaitRealSeconds(0.1f);
 
         finishedTextParent?.SetActive(false);
@@ -170,14 +170,6 @@ public sealed partial class MenuController
             UpdateTopBar();
         }
         ShowFaded(continueButtonWidgetObject);
-    }
-
-    static void Flash(Widget? flash)
-    {
-        if (flash is null)
-            return;
-        flash.SetActive(true);
-        TheManager.AlphaTweener(flash);
     }
 
     static void ShowFaded(Widget? panel)
@@ -215,7 +207,7 @@ public sealed partial class MenuController
     {
         faderpanel?.SetActive(true);
         faderEvent?.SetActive(false);
-        Flash(flashEventContinue);
+        ShowFading(flashEventContinue);
         if (eventFinishedContinueButton is not null)
             eventFinishedContinueButton.Interactable = false;
         yield return new WaitRealSeconds(0.2f);
@@ -268,7 +260,6 @@ public sealed partial class MenuController
         finishedParent?.SetActive(false);
         fromRetry = true;
         firstParent?.SetActive(false);
-        RemoveEventTimer();
         StartEvent();
     }
 

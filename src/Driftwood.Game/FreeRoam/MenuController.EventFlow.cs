@@ -50,12 +50,7 @@ public sealed partial class MenuController
             startEventButton.Interactable = true;
         acceptWinCashLabel?.SetNumber(record.winCash, "n0");
         offerPrizeLabel?.SetNumber(record.winCash, "n0");
-        if (eventTriggerParent is not null)
-        {
-            eventTriggerParent.Alpha = 0f;
-            eventTriggerParent.SetActive(true);
-            TheManager.AlphaTweener(eventTriggerParent);
-        }
+        ShowFaded(eventTriggerParent);
         if (firstParent is not null)
         {
             firstParent.SetActive(true);
@@ -94,12 +89,7 @@ public sealed partial class MenuController
             acceptBetTipLabel.Text = videoGate ? EventTexts.ZeroStakeTip : EventTexts.RiskTip;
 
         zeroLose = false;
-        if (acceptBetParent is not null)
-        {
-            acceptBetParent.Alpha = 0f;
-            acceptBetParent.SetActive(true);
-            TheManager.AlphaTweener(acceptBetParent);
-        }
+        ShowFaded(acceptBetParent);
         TheManager.PositionTweener(acceptBetPivot);
         firstParent?.SetActive(false);
         TheManager.PositionTweener(firstTitlePivot);
@@ -207,7 +197,7 @@ public sealed partial class MenuController
     }
 
     /// <summary>Whether the stored Cash covers a stake.</summary>
-    public static bool CanAfford(int stake) => Prefs.GetInt(PrefKeys.Player(PrefKeys.Cash)) >= stake;
+    public static bool CanAfford(int stake) => Prefs.CanAfford(Currency.Cash, Math.Max(0, stake));
 
     /// <summary>The bet's cancel button: back to driving where the car stood.</summary>
     public void DisableAcceptBetParent()
@@ -412,9 +402,7 @@ public sealed partial class MenuController
     /// <summary>The countdown: its panel, every input at rest and the car out of the player's hands until "GO!".</summary>
     public void StartCountdown()
     {
-        starterWaitParent?.SetActive(true);
         ResetCarInputs();
-        SetCanControl(false);
         StopSequence(countdownCo);
         countdownCo = StartSequence(CountDownChallenge());
     }
@@ -521,7 +509,10 @@ public sealed partial class MenuController
     public void CancelEvent()
     {
         if (carController is { } car)
+        {
             car.Enabled = true;
+            car.HandbrakeInput = 0f;
+        }
         zeroLose = eventMenu = false;
         TheManager.dontApplyDownforce = false;
         activateWrongWay = false;
@@ -537,8 +528,6 @@ public sealed partial class MenuController
         gamePlayParent?.SetActive(true);
         TheManager.currentEventParent?.SetActive(true);
         freeroamParent?.SetActive(true);
-        if (carController is { } c)
-            c.HandbrakeInput = 0f;
         finishedParent?.SetActive(false);
         StopSequence(eventCo);
         eventCo = null;

@@ -51,11 +51,7 @@ public sealed partial class MenuController
         if (carController is not null)
             carController.Enabled = false;
         pausedCount++;
-        if (topBarParent is not null)
-        {
-            topBarParent.SetActive(true);
-            TheManager.AlphaTweener(topBarParent);
-        }
+        ShowWallet();
         paused = true;
         EnableCarSounds(false);
         gamePlayParent?.SetActive(false);
